@@ -1,0 +1,74 @@
+using Slingshot.Engine.Scenes;
+
+namespace Slingshot.Engine.Events;
+
+/// <summary>
+/// A multicast list of parameterless callbacks.
+/// Subscribing appends (the same handler may be added twice and then runs twice); unsubscribing
+/// removes the most recent equal subscription; raising calls the subscribers present when the raise
+/// began, in subscription order. A subscriber whose target is a destroyed <see cref="Behaviour"/> is
+/// skipped and dropped, so a behaviour's subscriptions end with it.
+/// </summary>
+/// <remarks>Subscribers live in a copy-on-write array, so raising allocates nothing.</remarks>
+public sealed class Signal
+{
+    private Action[] _handlers = [];
+
+    public int Count => _handlers.Length;
+
+    public void Subscribe(Action handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        var next = new Action[_handlers.Length + 1];
+        _handlers.CopyTo(next, 0);
+        next[^1] = handler;
+        _handlers = next;
+    }
+
+    /// <summary>Removes the most recent subscription equal to <paramref name="handler"/>, if any.</summary>
+    public void Unsubscribe(Action handler)
+    {
+        int index = Array.LastIndexOf(_handlers, handler);
+        if (index >= 0)
+            RemoveAt(index);
+    }
+
+    public void Clear() => _handlers = [];
+
+    public void Raise()
+    {
+        Action[] snapshot = _handlers;
+        for (int i = 0; i < snapshot.Length; i++)
+        {
+            Action handler = snapshot[i];
+            if (handler.Target is Behaviour { IsDestroyed: true })
+            {
+                int index = Array.IndexOf(_handlers, handler);
+                if (index >= 0)
+                    RemoveAt(index);
+                continue;
+            }
+            handler();
+        }
+    }
+
+    public static Signal operator +(Signal signal, Action handler)
+    {
+        signal.Subscribe(handler);
+        return signal;
+    }
+
+    public static Signal operator -(Signal signal, Action handler)
+    {
+        signal.Unsubscribe(handler);
+        return signal;
+    }
+
+    private void RemoveAt(int index)
+    {
+        var next = new Action[_handlers.Length - 1];
+        Array.Copy(_handlers, 0, next, 0, index);
+        Array.Copy(_handlers, index + 1, next, index, next.Length - index);
+        _handlers = next;
+    }
+}

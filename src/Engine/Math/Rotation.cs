@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Slingshot.Engine.Math;
+
+/// <summary>Conversions between quaternions and Euler angles in degrees.</summary>
+/// <remarks>
+/// Euler angles apply z first, then x, then y (q = qY · qX · qZ); the 2D scene uses z only.
+/// </remarks>
+public static class Rotation
+{
+    public const float Deg2Rad = MathF.PI / 180f;
+    public const float Rad2Deg = 180f / MathF.PI;
+
+    public static Quaternion FromEuler(Vec3 degrees) =>
+        Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
+
+    public static Quaternion FromZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Deg2Rad);
+
+    /// <summary>Euler angles in degrees, each in 0..360.</summary>
+    public static Vec3 ToEuler(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        // Inverse of CreateFromYawPitchRoll (yaw about y, pitch about x, roll about z).
+        float sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
+        float pitch, yaw, roll;
+        if (MathF.Abs(sinPitch) >= 0.99999f)
+        {
+            pitch = MathF.CopySign(MathF.PI / 2f, sinPitch);
+            yaw = 2f * MathF.Atan2(q.Y, q.W);
+            roll = 0;
+        }
+        else
+        {
+            pitch = MathF.Asin(sinPitch);
+            yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+        }
+        return new Vec3(Wrap360(pitch * Rad2Deg), Wrap360(yaw * Rad2Deg), Wrap360(roll * Rad2Deg));
+    }
+
+    /// <summary>The z angle in degrees, in 0..360.</summary>
+    public static float ZDegrees(Quaternion q) => ToEuler(q).Z;
+
+    public static Vec3 Rotate(Quaternion q, Vec3 v) => Vec3.FromNumerics(Vector3.Transform(v.ToNumerics(), q));
+
+    /// <summary>The shortest rotation that takes <paramref name="from"/> onto <paramref name="to"/>.</summary>
+    public static Quaternion FromTo(Vec3 from, Vec3 to)
+    {
+        Vector3 a = Vector3.Normalize(from.ToNumerics());
+        Vector3 b = Vector3.Normalize(to.ToNumerics());
+        float dot = Vector3.Dot(a, b);
+        if (dot > 0.999999f)
+            return Quaternion.Identity;
+        if (dot < -0.999999f)
+        {
+            Vector3 axis = Vector3.Cross(Vector3.UnitX, a);
+            if (axis.LengthSquared() < 1e-6f)
+                axis = Vector3.Cross(Vector3.UnitY, a);
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
+        }
+        Vector3 c = Vector3.Cross(a, b);
+        return Quaternion.Normalize(new Quaternion(c, 1f + dot));
+    }
+
+    public static float Wrap360(float degrees)
+    {
+        float d = degrees % 360f;
+        if (d < 0) d += 360f;
+        return d >= 359.9999f ? 0f : d;
+    }
+
+    /// <summary>Wraps a change of angle into −180..180, keeping exactly ±180 as it is.</summary>
+    public static float WrapDelta(float delta)
+    {
+        if (delta is >= -180f and <= 180f) return delta;
+        float d = (delta + 180f) % 360f;
+        if (d < 0) d += 360f;
+        return d - 180f;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Slingshot.Engine.Scenes;
+
+internal enum LifeState
+{
+    New,
+    Awake,
+    Destroyed,
+}

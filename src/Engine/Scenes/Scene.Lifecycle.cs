@@ -1,0 +1,84 @@
+namespace Slingshot.Engine.Scenes;
+
+public sealed partial class Scene
+{
+    internal void OnComponentAdded(Behaviour behaviour)
+    {
+        SceneObject obj = behaviour.SceneObject;
+        if (obj.IsBuilt && obj.ActiveInHierarchy)
+            Wake(behaviour);
+    }
+
+    /// <summary>Reacts to an object whose active-in-hierarchy state flipped.</summary>
+    internal void OnActiveChanged(SceneObject obj)
+    {
+        if (obj.ActiveInHierarchy)
+            WakeTree(obj);
+        else
+            DisableTree(obj);
+    }
+
+    internal void RefreshEnabled(Behaviour b)
+    {
+        if (b.State != LifeState.Awake || b.IsDestroyed)
+            return;
+        if (b.IsActiveAndEnabled && !b.EnabledCalled)
+            CallEnable(b);
+        else if (!b.IsActiveAndEnabled && b.EnabledCalled)
+            CallDisable(b);
+    }
+
+    // Wakes or re-enables everything active below obj: parents before children, components in order.
+    private void WakeTree(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || !obj.IsBuilt || obj.IsDestroyed)
+            return;
+        // Copies, because Awake may add components or children.
+        foreach (Behaviour b in obj.Components.ToArray())
+        {
+            if (b.IsDestroyed || !obj.ActiveInHierarchy)
+                continue;
+            if (b.State == LifeState.New)
+                Wake(b);
+            else
+                RefreshEnabled(b);
+        }
+        foreach (SceneObject child in obj.Children.ToArray())
+            WakeTree(child);
+    }
+
+    private void DisableTree(SceneObject obj)
+    {
+        foreach (Behaviour b in obj.Components.ToArray())
+            if (b.EnabledCalled)
+                CallDisable(b);
+        foreach (SceneObject child in obj.Children.ToArray())
+            DisableTree(child);
+    }
+
+    private void Wake(Behaviour b)
+    {
+        b.State = LifeState.Awake;
+        b.CreationIndex = _creationCounter++;
+        _behaviours.Add(b);
+        if (b is Rendering.Camera camera)
+            RegisterCamera(camera);
+        b.Awake();
+        if (!b.IsDestroyed && b.IsActiveAndEnabled && !b.EnabledCalled)
+            CallEnable(b);
+    }
+
+    private void CallEnable(Behaviour b)
+    {
+        b.EnabledCalled = true;
+        b.OnEnable();
+        if (!b.Started)
+            _pendingStarts.Add(b);
+    }
+
+    private static void CallDisable(Behaviour b)
+    {
+        b.EnabledCalled = false;
+        b.OnDisable();
+    }
+}

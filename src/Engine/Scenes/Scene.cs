@@ -1,0 +1,226 @@
+using Slingshot.Engine.Input;
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Physics;
+using Slingshot.Engine.Rendering;
+using Slingshot.Engine.Time;
+using Slingshot.Engine.Tweening;
+using Slingshot.Engine.Ui;
+
+namespace Slingshot.Engine.Scenes;
+
+/// <summary>
+/// A world of scene objects with its own clock, delayed calls, tweens, physics, input, UI and random
+/// source. Nothing here is static: any number of scenes can run side by side.
+/// </summary>
+/// <remarks>
+/// Each <see cref="Frame"/> runs, in order: input routing (the UI takes the presses it owns); pending
+/// <c>Start</c>s; fixed steps at 1/60 s from an accumulator (at most 5 a frame, the rest dropped so a
+/// slow frame never leaves the loop in debt), each running <c>FixedUpdate</c>, the physics step and
+/// the queued contact notifications; <c>Update</c> in creation order; due delayed calls; tweens;
+/// <c>LateUpdate</c>; end-of-frame destruction. A paused clock runs input only.
+/// </remarks>
+public sealed partial class Scene
+{
+    private const int MaxFixedStepsPerFrame = 5;
+    private const float MaxFrameTime = 0.1f;
+
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Behaviour> _behaviours = [];
+    private List<Behaviour> _pendingStarts = [];
+    private List<Behaviour> _startsRunning = [];
+    private readonly List<SceneObject> _destroyObjects = [];
+    private readonly List<Behaviour> _destroyBehaviours = [];
+    private readonly List<(SceneObject Target, double Due)> _timedDestroys = [];
+    private long _creationCounter;
+    private bool _behaviourListDirty;
+    private double _accumulator;
+
+    public Scene(int seed = 0)
+    {
+        Clock = new GameClock();
+        DelayedCalls = new DelayedCall(Clock);
+        Random = new SeededRandom(seed);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner();
+        Ui = new UiSystem();
+    }
+
+    public string Name { get; set; } = "Scene";
+    public GameClock Clock { get; }
+    public DelayedCall DelayedCalls { get; }
+    public SeededRandom Random { get; }
+    public PhysicsWorld Physics { get; }
+    public TweenRunner Tweens { get; }
+    public UiSystem Ui { get; }
+    public InputState Input { get; } = new();
+
+    /// <summary>The size of the screen in pixels; the host keeps it current.</summary>
+    public Vec2 ScreenSize { get; set; } = new(1080, 1920);
+
+    /// <summary>The camera tagged main, else the first awake camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (Camera camera in _cameras)
+            {
+                if (camera.IsDestroyed) continue;
+                if (camera.IsMain) return camera;
+                first ??= camera;
+            }
+            return first;
+        }
+    }
+
+    private readonly List<Camera> _cameras = [];
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+    internal List<SceneObject> RootList => _roots;
+
+    /// <summary>Every awake behaviour in creation order (destroyed ones until the end of the frame).</summary>
+    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    /// <summary>Creates an empty, active object (under <paramref name="parent"/> or at the root).</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        AttachNew(obj, parent);
+        return obj;
+    }
+
+    /// <summary>Creates an object whose behaviours wait for <see cref="FinishBuild"/> before they wake.</summary>
+    internal SceneObject CreateUnbuilt(string name, SceneObject? parent)
+    {
+        var obj = new SceneObject(this, name) { IsBuilt = false };
+        AttachNew(obj, parent);
+        return obj;
+    }
+
+    /// <summary>Marks a tree built and wakes it: depth first, parents before children.</summary>
+    internal void FinishBuild(SceneObject root)
+    {
+        MarkBuilt(root);
+        WakeTree(root);
+    }
+
+    private static void MarkBuilt(SceneObject obj)
+    {
+        obj.IsBuilt = true;
+        foreach (SceneObject child in obj.Children)
+            MarkBuilt(child);
+    }
+
+    /// <summary>Finds an object by absolute path ("/Root/Child").</summary>
+    public SceneObject? Find(string path)
+    {
+        string trimmed = path.TrimStart('/');
+        int slash = trimmed.IndexOf('/');
+        string rootName = slash < 0 ? trimmed : trimmed[..slash];
+        foreach (SceneObject root in _roots)
+            if (root.Name == rootName)
+                return slash < 0 ? root : root.Find(trimmed[(slash + 1)..]);
+        return null;
+    }
+
+    /// <summary>The first awake, not destroyed behaviour of type <typeparamref name="T"/>.</summary>
+    public T? FindBehaviour<T>() where T : class
+    {
+        foreach (Behaviour b in _behaviours)
+            if (b is T t && !b.IsDestroyed)
+                return t;
+        return null;
+    }
+
+    public void DontDestroyOnLoad(SceneObject obj) => obj.DontDestroyOnLoad = true;
+
+    /// <summary>Runs the start pass for everything woken so far (used after loading a scene).</summary>
+    public void RunStarts() => RunPendingStarts();
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds (clamped to 0.1).</summary>
+    public void Frame(float dt)
+    {
+        Ui.RouteInput(Input);
+        if (Clock.Paused)
+        {
+            Clock.DeltaTime = 0;
+            return;
+        }
+        dt = System.Math.Clamp(dt, 0f, MaxFrameTime);
+        Clock.DeltaTime = dt;
+        Clock.Time += dt;
+
+        RunPendingStarts();
+        RunFixedSteps(dt);
+        ForEachRunning(static b => b.Update());
+        DelayedCalls.RunDue();
+        Tweens.Advance(dt);
+        ForEachRunning(static b => b.LateUpdate());
+        ProcessDestruction();
+        Clock.FrameCount++;
+    }
+
+    private void RunFixedSteps(float dt)
+    {
+        _accumulator += dt;
+        int steps = 0;
+        while (_accumulator >= GameClock.FixedDeltaTime - 1e-6)
+        {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                _accumulator = 0;
+                break;
+            }
+            _accumulator -= GameClock.FixedDeltaTime;
+            Clock.FixedTime += GameClock.FixedDeltaTime;
+            ForEachRunning(static b => b.FixedUpdate());
+            Physics.Step(GameClock.FixedDeltaTime);
+            Physics.DeliverNotifications();
+            steps++;
+        }
+        if (_accumulator < 0)
+            _accumulator = 0;
+    }
+
+    private void ForEachRunning(Action<Behaviour> hook)
+    {
+        int count = _behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour b = _behaviours[i];
+            if (b.Started && b.IsActiveAndEnabled)
+                hook(b);
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        if (_pendingStarts.Count == 0)
+            return;
+        (_startsRunning, _pendingStarts) = (_pendingStarts, _startsRunning);
+        foreach (Behaviour b in _startsRunning)
+        {
+            if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled)
+                continue;
+            b.Started = true;
+            b.Start();
+        }
+        _startsRunning.Clear();
+    }
+
+    private void AttachNew(SceneObject obj, SceneObject? parent)
+    {
+        if (parent is null) _roots.Add(obj);
+        else
+        {
+            obj.SetParentForNew(parent);
+        }
+    }
+
+    internal void AddRoot(SceneObject obj) => _roots.Add(obj);
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
+
+    internal void RegisterCamera(Camera camera) => _cameras.Add(camera);
+    internal void UnregisterCamera(Camera camera) => _cameras.Remove(camera);
+}
