@@ -1,0 +1,166 @@
+using Slingshot.Engine.Input;
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Scenes;
+
+namespace Slingshot.Engine.Testing;
+
+/// <summary>
+/// Runs a scene without a window or wall clock, frame by frame, and plays the pointer like a user.
+/// </summary>
+/// <remarks>
+/// Pointer helpers act on the next frame: <see cref="Press"/> makes the next frame report the button
+/// (or touch 0) going down at that point; every later frame holds it, at the position set by
+/// <see cref="MoveTo"/> or <see cref="DragTo"/>; <see cref="Release"/> makes the next frame report it
+/// going up. With <see cref="UseTouch"/> the same gestures arrive as touch 0 with its phases.
+/// </remarks>
+public sealed class HeadlessDriver
+{
+    private enum PointerPhase { Idle, Pressing, Holding, Releasing, Cancelling }
+
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    private PointerPhase _phase;
+    private Vec2 _pointer;
+    private bool _moved;
+    private readonly List<Key> _keys = [];
+
+    public HeadlessDriver(Scene scene, float frameTime = 1f / 60f)
+    {
+        Scene = scene;
+        FrameTime = frameTime;
+    }
+
+    public Scene Scene { get; }
+    public float FrameTime { get; set; }
+
+    /// <summary>Send gestures as touch 0 instead of mouse button 0.</summary>
+    public bool UseTouch { get; set; }
+
+    public bool IsPointerDown => _phase is PointerPhase.Pressing or PointerPhase.Holding;
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+            StepOnce();
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        double end = Scene.Clock.Time + seconds - 1e-6;
+        do StepOnce();
+        while (Scene.Clock.Time < end);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds (checked before each frame) or time runs out.</summary>
+    /// <returns>Whether the condition held.</returns>
+    public bool StepUntil(Func<bool> condition, float maxSeconds)
+    {
+        double end = Scene.Clock.Time + maxSeconds;
+        while (!condition())
+        {
+            if (Scene.Clock.Time >= end)
+                return false;
+            StepOnce();
+        }
+        return true;
+    }
+
+    public void Press(Vec2 screen)
+    {
+        _pointer = screen;
+        _phase = PointerPhase.Pressing;
+        _moved = false;
+    }
+
+    public void MoveTo(Vec2 screen)
+    {
+        _moved |= screen != _pointer;
+        _pointer = screen;
+    }
+
+    /// <summary>Moves the held pointer to <paramref name="screen"/> in even steps over <paramref name="frames"/> frames.</summary>
+    public void DragTo(Vec2 screen, int frames)
+    {
+        Vec2 start = _pointer;
+        frames = System.Math.Max(1, frames);
+        for (int i = 1; i <= frames; i++)
+        {
+            MoveTo(Vec2.Lerp(start, screen, i / (float)frames));
+            StepOnce();
+        }
+    }
+
+    public void Release() => _phase = PointerPhase.Releasing;
+
+    /// <summary>Ends the touch as cancelled (touch mode only; a mouse press is released).</summary>
+    public void Cancel() => _phase = UseTouch ? PointerPhase.Cancelling : PointerPhase.Releasing;
+
+    public void PressWorld(Vec3 world) => Press(WorldToScreen(world));
+    public void MoveToWorld(Vec3 world) => MoveTo(WorldToScreen(world));
+    public void DragToWorld(Vec3 world, int frames) => DragTo(WorldToScreen(world), frames);
+
+    /// <summary>Makes the next frame report <paramref name="key"/> pressed.</summary>
+    public void PressKey(Key key) => _keys.Add(key);
+
+    public Vec2 WorldToScreen(Vec3 world)
+    {
+        var camera = Scene.MainCamera ?? throw new InvalidOperationException("The scene has no camera.");
+        return (Vec2)camera.WorldToScreen(world);
+    }
+
+    private void StepOnce()
+    {
+        WriteInput();
+        Scene.Frame(FrameTime);
+    }
+
+    private void WriteInput()
+    {
+        InputState input = Scene.Input;
+        input.BeginFrame();
+        input.MousePosition = _pointer;
+        foreach (Key key in AllKeys)
+            input.SetKey(key, false, false);
+        foreach (Key key in _keys)
+            input.SetKey(key, true, true);
+        _keys.Clear();
+
+        bool down = _phase == PointerPhase.Pressing;
+        bool up = _phase is PointerPhase.Releasing or PointerPhase.Cancelling;
+        bool held = _phase is PointerPhase.Pressing or PointerPhase.Holding;
+
+        if (UseTouch)
+        {
+            input.SetMouseButton(0, false, false, false);
+            if (_phase == PointerPhase.Idle)
+                input.RawTouchCount = 0;
+            else
+            {
+                TouchPhase phase = _phase switch
+                {
+                    PointerPhase.Pressing => TouchPhase.Began,
+                    PointerPhase.Releasing => TouchPhase.Ended,
+                    PointerPhase.Cancelling => TouchPhase.Canceled,
+                    _ => _moved ? TouchPhase.Moved : TouchPhase.Stationary,
+                };
+                input.RawTouchCount = 1;
+                input.RawTouch0 = new Touch(_pointer, phase);
+            }
+        }
+        else
+        {
+            input.RawTouchCount = 0;
+            input.SetMouseButton(0, down, held, up);
+        }
+
+        _moved = false;
+        _phase = _phase switch
+        {
+            PointerPhase.Pressing => PointerPhase.Holding,
+            PointerPhase.Releasing or PointerPhase.Cancelling => PointerPhase.Idle,
+            _ => _phase,
+        };
+    }
+}

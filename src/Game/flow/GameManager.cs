@@ -1,0 +1,144 @@
+using Slingshot.Engine.Events;
+using Slingshot.Engine.Scenes;
+using Slingshot.Game.Core;
+using Slingshot.Game.Throw;
+using Slingshot.Game.Util;
+using Slingshot.Game.Wallet;
+
+namespace Slingshot.Game.Flow;
+
+/// <summary>
+/// The owner of the state of play: idle, running (from <see cref="OnGameStarted"/>) and ending
+/// (from <see cref="OnGameEnded"/> until <see cref="OnLateGameEnded"/>, <see cref="LateGameEndTime"/>
+/// seconds later). It also keeps the main player and the one-popup-per-run flag.
+/// </summary>
+/// <remarks>
+/// Its own three state handlers are subscribed when it is created, before anything else can
+/// subscribe, so every other handler of those events already sees the new state.
+/// </remarks>
+public class GameManager : Manager<GameManager>
+{
+    /// <summary>Seconds between the end of a game and its late end.</summary>
+    public float LateGameEndTime;
+
+    /// <summary>A setting of the level design that nothing reads.</summary>
+    public float LateMainPlayerSetTime;
+
+    /// <summary>The scenery root switched off while the shop is displayed; may be unset.</summary>
+    public SceneObject? Environment;
+
+    /// <summary>A game is running: true from <see cref="OnGameStarted"/> until <see cref="OnLateGameEnded"/>.</summary>
+    public bool IsLevelStarted { get; set; }
+
+    /// <summary>An end-of-game popup has been shown during this run of the program.</summary>
+    public bool IsPopUpDisplayedForThisGameSession { get; set; }
+
+    public Signal OnGameStarted = new();
+    public Signal OnGameEnded = new();
+
+    /// <summary>Raised <see cref="LateGameEndTime"/> seconds after the last <see cref="OnGameEnded"/> of a game.</summary>
+    public Signal OnLateGameEnded = new();
+
+    /// <summary><see cref="MainPlayer"/> was (re)assigned.</summary>
+    public Signal OnMainPlayerSet = new();
+
+    /// <summary>The main player was placed on the top centre of the current column.</summary>
+    public Signal OnMainPlayerMovedToTop = new();
+
+    /// <summary>The character object that the user controls.</summary>
+    public Player? MainPlayer { get; set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Instance == this)
+            Support.Random = Scene.Random;
+        OnGameStarted.Subscribe(SetIsLevelStartedTrue);
+        OnGameEnded.Subscribe(InvokeLateEndLevel);
+        OnLateGameEnded.Subscribe(SetIsLevelStartedFalse);
+    }
+
+    // The order of these steps is the order the handlers run in; a missing manager's steps are skipped.
+    protected override void Start()
+    {
+        UIManager? ui = UIManager.Instance;
+        ScoreManager? score = ScoreManager.Instance;
+        CameraManager? camera = CameraManager.Instance;
+        CharacterSelectionManager? selection = CharacterSelectionManager.Instance;
+
+        if (ui is not null) OnGameEnded.Subscribe(ui.DisplayCoinText);
+        if (ui is not null) OnGameStarted.Subscribe(ui.DeactivateShopButton);
+        if (ui is not null) OnLateGameEnded.Subscribe(ui.ActivateShopButton);
+        OnGameEnded.Subscribe(DisplayAboutToShowAdsOnGameEndedExecution);
+        if (score is not null) OnGameEnded.Subscribe(score.SetScoreAsHighScoreIfHighScore);
+        if (score is not null) OnGameEnded.Subscribe(score.SetLatestScore);
+        if (camera is not null && ui is not null) camera.OnReachedInitialPoint.Subscribe(ui.ActivateShopButton);
+        if (camera is not null && selection is not null) camera.OnReachedInitialPoint.Subscribe(selection.DisplayCharacterSelection);
+        ui?.DisplayScore();
+        if (camera is not null && ui is not null) camera.OnReachedInitialPoint.Subscribe(ui.DisplayHighscoresText);
+        if (camera is not null && ui is not null) camera.OnReachedInitialPoint.Subscribe(ui.PopHighScore);
+        if (ui is not null) OnGameStarted.Subscribe(ui.HideHighScore);
+        ui?.DisplayHighscoresText();
+    }
+
+    /// <summary>Starts a game (raises <see cref="OnGameStarted"/>) unless one is running or the shown character is not bought.</summary>
+    public void StartLevel()
+    {
+        if (IsLevelStarted || CharacterSelectionManager.Instance?.IsCurrentCharacterBought() != true)
+            return;
+        OnGameStarted.Raise();
+    }
+
+    /// <summary>Ends the running game (raises <see cref="OnGameEnded"/> and restarts the late-end delay); nothing while idle.</summary>
+    public void EndLevel()
+    {
+        if (IsLevelStarted)
+            OnGameEnded.Raise();
+    }
+
+    private void InvokeLateEndLevel()
+    {
+        if (IsInvoking(LateEndLevel))
+            CancelInvoke(LateEndLevel);
+        Invoke(LateEndLevel, LateGameEndTime);
+    }
+
+    private void LateEndLevel() => OnLateGameEnded.Raise();
+
+    private void SetIsLevelStartedTrue() => IsLevelStarted = true;
+    private void SetIsLevelStartedFalse() => IsLevelStarted = false;
+
+    public void SetIsPopUpDisplayedForThisGameSessionTrue() => IsPopUpDisplayedForThisGameSession = true;
+    public void SetIsPopUpDisplayedForThisGameSessionFalse() => IsPopUpDisplayedForThisGameSession = false;
+
+    /// <summary><see cref="MainPlayer"/> becomes <paramref name="mainPlayer"/> (also when it already is), then <see cref="OnMainPlayerSet"/> is raised.</summary>
+    public void SetPlayer(Player mainPlayer)
+    {
+        MainPlayer = mainPlayer;
+        OnMainPlayerSet.Raise();
+    }
+
+    public void MainPlayerMovedToTop() => OnMainPlayerMovedToTop.Raise();
+
+    /// <summary>Makes <see cref="Environment"/> active or inactive; nothing when it is unset.</summary>
+    public void SetActivationEnvironment(bool value) => Environment?.SetActive(value);
+
+    public void ActivateEnvironment() => SetActivationEnvironment(true);
+    public void DeactivateEnvironment() => SetActivationEnvironment(false);
+
+    /// <summary>Decides at the end of a game that reached the record whether the new-character popup shows.</summary>
+    public void DisplayNewCharacterUnlockedIfRequired()
+    {
+        // Nothing to show yet: the popup comes with its panel.
+    }
+
+    /// <summary>Decides at the end of a game whether the advert notice shows, and answers whether it did.</summary>
+    public bool DisplayAboutToShowAdsOnGameEnded() => false; // The notice comes with its panel.
+
+    private void DisplayAboutToShowAdsOnGameEndedExecution() => DisplayAboutToShowAdsOnGameEnded();
+
+    private bool ShouldDisplayAds() => false; // Decided with the advert notice, which comes with its panel.
+
+    /// <summary>For a restart control: runs the advert decision; it reloads nothing.</summary>
+    public void ReloadCurrentOnRestartButtonPressed() => ShouldDisplayAds();
+}

@@ -1,0 +1,89 @@
+using System.Text.Json;
+using Slingshot.Game.Core;
+
+namespace Slingshot.Game.Flow;
+
+/// <summary>
+/// The stored text of <see cref="PlayerAssetsData"/>. Reading is lenient so that one bad entry
+/// cannot cost the player the whole wallet: whatever is readable survives, the rest is dropped and
+/// described.
+/// </summary>
+internal static class PlayerAssetsJson
+{
+    public static string Write(PlayerAssetsData data) => JsonSerializer.Serialize(data, JsonOperations.Options);
+
+    /// <summary>
+    /// Reads <paramref name="text"/>. Text that is not a JSON object reads as fresh assets; a
+    /// missing, null or non-array list reads as empty; an entry that is not a known character, or
+    /// not a coin object with a known currency and a 32-bit amount, is left out. Each such loss is
+    /// added to <paramref name="problems"/>.
+    /// </summary>
+    public static PlayerAssetsData Read(string text, List<string> problems)
+    {
+        var data = new PlayerAssetsData();
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            problems.Add("not JSON: " + e.Message);
+            return data;
+        }
+        using (document)
+        {
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problems.Add($"a JSON {root.ValueKind} instead of an object");
+                return data;
+            }
+            foreach (JsonElement entry in Entries(root, nameof(PlayerAssetsData.BoughtCharacters), problems))
+            {
+                if (ReadInt(entry) is int character && Enum.IsDefined((Enums.Characters)character))
+                    data.BoughtCharacters.Add(character);
+                else
+                    problems.Add($"{nameof(PlayerAssetsData.BoughtCharacters)} entry {entry.GetRawText()} is not a known character");
+            }
+            foreach (JsonElement entry in Entries(root, nameof(PlayerAssetsData.Coins), problems))
+            {
+                if (ReadCoin(entry) is { } coin)
+                    data.Coins.Add(coin);
+                else
+                    problems.Add($"{nameof(PlayerAssetsData.Coins)} entry {entry.GetRawText()} is not a coin amount of a known currency");
+            }
+        }
+        return data;
+    }
+
+    private static IEnumerable<JsonElement> Entries(JsonElement root, string member, List<string> problems)
+    {
+        if (!root.TryGetProperty(member, out JsonElement list))
+        {
+            problems.Add(member + " is missing");
+            return [];
+        }
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            problems.Add($"{member} is a JSON {list.ValueKind} instead of an array");
+            return [];
+        }
+        return list.EnumerateArray();
+    }
+
+    private static CoinData? ReadCoin(JsonElement entry)
+    {
+        if (entry.ValueKind != JsonValueKind.Object
+            || !entry.TryGetProperty(nameof(CoinData.Type), out JsonElement typeElement)
+            || !entry.TryGetProperty(nameof(CoinData.Amount), out JsonElement amountElement)
+            || ReadInt(typeElement) is not int type
+            || ReadInt(amountElement) is not int amount
+            || !Enum.IsDefined((Enums.CoinType)type))
+            return null;
+        return new CoinData((Enums.CoinType)type, amount);
+    }
+
+    private static int? ReadInt(JsonElement element) =>
+        element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out int value) ? value : null;
+}

@@ -1,0 +1,110 @@
+using Slingshot.Engine.Diagnostics;
+using Slingshot.Engine.Storage;
+using Slingshot.Game.Core;
+using Slingshot.Game.Util;
+
+namespace Slingshot.Game.Flow;
+
+/// <summary>
+/// The only access to the preference store: one small group of operations per key, each with its
+/// encoding and its default. Every write goes to the store at once.
+/// </summary>
+/// <remarks>
+/// The two score keys are named the reverse of their content ("LatestScoreKey" holds the record,
+/// "HighScoreKey" the last game's score); saved data depends on it, so they stay that way.
+/// </remarks>
+public static class Prefs
+{
+    public const string NoAdsKey = nameof(NoAdsKey);
+    public const string SelectedCharacterKey = nameof(SelectedCharacterKey);
+    public const string PlayerAssetsDataKey = nameof(PlayerAssetsDataKey);
+    public const string HighScoreKey = nameof(HighScoreKey);
+    public const string LatestScoreKey = nameof(LatestScoreKey);
+    public const string DisplayAdAmountKey = nameof(DisplayAdAmountKey);
+
+    /// <summary>Where stored assets text that could not be fully read is kept, until the next such text.</summary>
+    public const string UnreadablePlayerAssetsDataKey = PlayerAssetsDataKey + ".unreadable";
+
+    /// <summary>The store behind every operation; the host sets it at start. Defaults to one in memory.</summary>
+    public static KeyValueStore Store { get; set; } = KeyValueStore.InMemory();
+
+    /// <summary>
+    /// Stores <paramref name="level"/> as the record and answers true, unless
+    /// <paramref name="checkCurrentLast"/> is set and it is below the current record: then nothing
+    /// is stored and the answer is false. An equal score is stored.
+    /// </summary>
+    public static bool SetLatestScore(int level, bool checkCurrentLast)
+    {
+        if (checkCurrentLast && level < GetLatestScore())
+            return false;
+        Store.SetInt(LatestScoreKey, level);
+        return true;
+    }
+
+    /// <summary>The record; a missing or non-positive one is stored as 1 and answered as 1.</summary>
+    public static int GetLatestScore()
+    {
+        int value = Store.GetInt(LatestScoreKey);
+        if (value > 0)
+            return value;
+        SetLatestScore(1, false);
+        return 1;
+    }
+
+    /// <summary>Stores the score of the game just finished.</summary>
+    public static void SetHighScore(int level) => Store.SetInt(HighScoreKey, level);
+
+    /// <summary>The last game's score; a missing or non-positive one is stored as 1 and answered as 1.</summary>
+    public static int GetHighScore()
+    {
+        int value = Store.GetInt(HighScoreKey);
+        if (value > 0)
+            return value;
+        SetHighScore(1);
+        return 1;
+    }
+
+    public static void IncreaseAdDisplayAmount() => SetAdDisplayAmount(GetAdDisplayAmount() + 1);
+
+    public static void SetAdDisplayAmount(int value) => Store.SetInt(DisplayAdAmountKey, value);
+
+    /// <summary>The games counted towards the next full-screen advert as stored (a negative count too), 0 when missing.</summary>
+    public static int GetAdDisplayAmount() => Store.GetInt(DisplayAdAmountKey);
+
+    /// <summary>Stores <paramref name="data"/> as compact JSON text.</summary>
+    public static void SetPlayerAssetsData(PlayerAssetsData data) => Store.SetString(PlayerAssetsDataKey, PlayerAssetsJson.Write(data));
+
+    /// <summary>
+    /// The stored assets; fresh ones (both lists empty, not stored) when nothing is stored. Text that
+    /// cannot be fully read is copied under <see cref="UnreadablePlayerAssetsDataKey"/> and logged in
+    /// one line; what could be read is answered, the rest left out.
+    /// </summary>
+    public static PlayerAssetsData GetPlayerAssetsData()
+    {
+        string text = Store.GetString(PlayerAssetsDataKey);
+        if (text.Length == 0)
+            return new PlayerAssetsData();
+        var problems = new List<string>();
+        PlayerAssetsData data = PlayerAssetsJson.Read(text, problems);
+        if (problems.Count > 0)
+        {
+            // Kept aside because the next save of the wallet overwrites the original text.
+            Store.SetString(UnreadablePlayerAssetsDataKey, text);
+            string more = problems.Count > 1 ? $" (and {problems.Count - 1} more)" : "";
+            Log.Error($"Saved player assets not fully readable: {problems[0]}{more}; the text is kept under \"{UnreadablePlayerAssetsDataKey}\" and the readable part is used");
+        }
+        return data;
+    }
+
+    public static void SetSelectedCharacter(Enums.Characters character) => Store.SetInt(SelectedCharacterKey, (int)character);
+
+    /// <summary>The stored character value, 0 when missing.</summary>
+    public static int GetSelectedCharacter() => Store.GetInt(SelectedCharacterKey);
+
+    public static void SetNoAds(bool value) => Store.SetInt(NoAdsKey, Support.BoolToInt(value));
+    public static void SetNoAdsTrue() => SetNoAds(true);
+    public static void SetNoAdsFalse() => SetNoAds(false);
+
+    /// <summary>True only when exactly 1 is stored.</summary>
+    public static bool IsNoAdsActivated() => Support.IntToBool(Store.GetInt(NoAdsKey));
+}

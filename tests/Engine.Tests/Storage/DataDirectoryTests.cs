@@ -1,0 +1,29 @@
+using Slingshot.Engine.Storage;
+
+namespace Slingshot.Engine.Tests.Storage;
+
+public sealed class DataDirectoryTests
+{
+    [Theory]
+    [InlineData("/opt/option", "/opt/env", "/opt/option")]
+    [InlineData(null, "/opt/env", "/opt/env")]
+    [InlineData("", "/opt/env", "/opt/env")]
+    [InlineData(null, null, "/home/u/.local/share/slingshot-columns")]
+    [InlineData(" ", "", "/home/u/.local/share/slingshot-columns")]
+    public void OptionThenEnvironmentThenUserFolder(string? option, string? environment, string expected)
+    {
+        Assert.Equal(expected, DataDirectory.Choose(option, environment, "/home/u/.local/share"));
+    }
+
+    [Fact]
+    public void ResolveCreatesTheFolderAndAnswersItsFullPath()
+    {
+        using var temp = new TempDirectory();
+        string wanted = Path.Combine(temp.Path, "nested", "data");
+
+        string resolved = DataDirectory.Resolve(wanted + Path.DirectorySeparatorChar + ".");
+
+        Assert.Equal(wanted, resolved);
+        Assert.True(Directory.Exists(wanted));
+    }
+}

@@ -1,0 +1,142 @@
+using Microsoft.Data.Sqlite;
+using Slingshot.Engine.Diagnostics;
+using Slingshot.Engine.Storage;
+
+namespace Slingshot.Engine.Tests.Storage;
+
+public sealed class KeyValueStoreFileTests : IDisposable
+{
+    private readonly TempDirectory _dir = new();
+
+    private string StorePath => _dir.File(KeyValueStore.FileName);
+
+    [Fact]
+    public void ReopenedStoreKeepsEveryWrite()
+    {
+        using (KeyValueStore store = KeyValueStore.Open(_dir.Path))
+        {
+            store.SetInt("score", 42);
+            store.SetString("assets", "{\"Coins\":[]}");
+            store.SetInt("deleted", 1);
+            store.DeleteKey("deleted");
+        }
+
+        using KeyValueStore reopened = KeyValueStore.Open(_dir.Path);
+        Assert.Equal(42, reopened.GetInt("score"));
+        Assert.Equal("{\"Coins\":[]}", reopened.GetString("assets"));
+        Assert.False(reopened.HasKey("deleted"));
+    }
+
+    [Fact]
+    public void StoreIsOneTableInWalMode()
+    {
+        using (KeyValueStore store = KeyValueStore.Open(_dir.Path))
+            store.SetInt("a", 1);
+
+        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        connection.Open();
+        Assert.Equal("wal", Scalar(connection, "PRAGMA journal_mode"));
+        Assert.Equal("prefs", Scalar(connection, "SELECT group_concat(name) FROM sqlite_master WHERE type = 'table'"));
+        Assert.Equal("key,kind,value", Scalar(connection, "SELECT group_concat(name) FROM pragma_table_info('prefs')"));
+    }
+
+    public static TheoryData<string> Damages => ["garbage", "header then garbage", "damaged table page", "table of another shape"];
+
+    [Theory, MemberData(nameof(Damages))]
+    public void DamagedStoreIsMovedAsideAndStartedFresh(string damage)
+    {
+        Damage(damage);
+        byte[] damaged = File.ReadAllBytes(StorePath);
+        using LogCapture log = Log.Capture();
+
+        using (KeyValueStore store = KeyValueStore.Open(_dir.Path))
+        {
+            Assert.False(store.HasKey("kept"));
+            store.SetInt("fresh", 1);
+        }
+
+        string aside = Assert.Single(Directory.GetFiles(_dir.Path, "prefs.db.corrupt-*"));
+        Assert.Matches(@"prefs\.db\.corrupt-\d{14}$", aside);
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        string line = Assert.Single(log.Lines);
+        Assert.StartsWith("ERROR ", line);
+        Assert.Contains(Path.GetFileName(aside), line);
+        using KeyValueStore reopened = KeyValueStore.Open(_dir.Path);
+        Assert.Equal(1, reopened.GetInt("fresh"));
+    }
+
+    [Fact]
+    public void LogFilesHeldByAnotherConnectionMoveAsideWithTheStore()
+    {
+        // Another copy still has the damaged store open, so its -wal and -shm stay on disk; left
+        // in place they would be read as the fresh store's log.
+        using var other = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        other.Open();
+        Scalar(other, "PRAGMA journal_mode = WAL");
+        Scalar(other, "CREATE TABLE prefs (name TEXT, amount INTEGER)");
+        Scalar(other, "INSERT INTO prefs VALUES ('old', 1)");
+
+        using (KeyValueStore store = KeyValueStore.Open(_dir.Path))
+            store.SetInt("fresh", 2);
+
+        string aside = Assert.Single(Directory.GetFiles(_dir.Path, "prefs.db.corrupt-*"), f => char.IsDigit(f[^1]));
+        Assert.True(File.Exists(aside + "-wal"));
+        Assert.True(File.Exists(aside + "-shm"));
+        Assert.Equal(1L, Scalar(other, "SELECT amount FROM prefs WHERE name = 'old'"));
+        using KeyValueStore reopened = KeyValueStore.Open(_dir.Path);
+        Assert.Equal(2, reopened.GetInt("fresh"));
+    }
+
+    [Fact]
+    public void UnusableLocationFallsBackToMemory()
+    {
+        string blocker = _dir.File("not-a-folder");
+        File.WriteAllText(blocker, "");
+        using LogCapture log = Log.Capture();
+
+        using KeyValueStore store = KeyValueStore.Open(Path.Combine(blocker, "data"));
+        store.SetInt("a", 3);
+
+        Assert.Equal(3, store.GetInt("a"));
+        Assert.StartsWith("ERROR ", Assert.Single(log.Lines));
+    }
+
+    private void Damage(string damage)
+    {
+        switch (damage)
+        {
+            case "garbage":
+                File.WriteAllText(StorePath, "this is not a database, just some text");
+                break;
+            case "header then garbage":
+                File.WriteAllBytes(StorePath, [.. "SQLite format 3\0"u8, .. Enumerable.Repeat((byte)0xA5, 8192)]);
+                break;
+            case "damaged table page":
+                using (KeyValueStore store = KeyValueStore.Open(_dir.Path))
+                    store.SetString("kept", new string('k', 100));
+                using (FileStream file = File.OpenWrite(StorePath))
+                {
+                    // Page 2 is the prefs table's root page; wipe its header and cells.
+                    file.Position = 4096;
+                    file.Write(Enumerable.Repeat((byte)0xFF, 4096).ToArray());
+                }
+                break;
+            case "table of another shape":
+                using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+                {
+                    connection.Open();
+                    Scalar(connection, "CREATE TABLE prefs (name TEXT, amount INTEGER)");
+                }
+                break;
+        }
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    public void Dispose() => _dir.Dispose();
+}

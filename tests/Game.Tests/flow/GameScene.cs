@@ -1,0 +1,56 @@
+using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Storage;
+using Slingshot.Game.Flow;
+using Slingshot.Game.Wallet;
+
+namespace Slingshot.Game.Tests.Flow;
+
+/// <summary>
+/// A started scene holding the game flow managers on one object, with a fresh preference store.
+/// Disposing unloads the scene, which releases every manager's Instance.
+/// </summary>
+internal sealed class GameScene : IDisposable
+{
+    public GameScene(float lateGameEndTime = 1f, bool withSelection = true)
+    {
+        Prefs.Store = KeyValueStore.InMemory();
+        Scene = new Scene(seed: 7);
+        SceneObject managers = Scene.CreateObject("Managers");
+        Game = managers.AddComponent<GameManager>();
+        Game.LateGameEndTime = lateGameEndTime;
+        Score = managers.AddComponent<ScoreManager>();
+        Ui = managers.AddComponent<UIManager>();
+        Camera = managers.AddComponent<CameraManager>();
+        if (withSelection)
+            managers.AddComponent<CharacterSelectionManager>();
+        Scene.RunStarts();
+    }
+
+    public Scene Scene { get; }
+    public GameManager Game { get; }
+    public ScoreManager Score { get; }
+    public UIManager Ui { get; }
+    public CameraManager Camera { get; }
+
+    /// <summary>Runs frames of <paramref name="dt"/> seconds until <paramref name="seconds"/> have passed.</summary>
+    public void Run(double seconds, float dt = 0.1f)
+    {
+        double end = Scene.Clock.Time + seconds - 1e-6;
+        while (Scene.Clock.Time < end)
+            Scene.Frame(dt);
+    }
+
+    /// <summary>Starts a game, adds <paramref name="score"/> and ends it.</summary>
+    public void PlayGame(int score)
+    {
+        Game.StartLevel();
+        Score.IncreaseScore(score);
+        Game.EndLevel();
+    }
+
+    public void Dispose()
+    {
+        Scene.Unload();
+        Prefs.Store.Dispose();
+    }
+}
