@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slingshot.Engine.Content;
 using Slingshot.Engine.Math;
 
 namespace Slingshot.Engine.Scenes;
@@ -28,7 +29,7 @@ public sealed partial class SceneObject
     public string Name { get; set; }
 
     /// <summary>The template this object's tree was built from, on the root of an instance.</summary>
-    public object? Template { get; internal set; }
+    public ObjectTemplate? Template { get; internal set; }
 
     public int Layer
     {

@@ -1,0 +1,95 @@
+using Slingshot.Engine.Content;
+using Slingshot.Engine.Scenes;
+
+namespace Slingshot.Engine.Tests.Content;
+
+public sealed class ContentLibraryTests : IDisposable
+{
+    // The header of a 2 x 3 PNG: all that sprite loading reads.
+    private static readonly byte[] Png =
+        [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 2, 0, 0, 0, 3];
+
+    private readonly ContentFolder _content = new();
+
+    public void Dispose() => _content.Dispose();
+
+    [Fact]
+    public void Templates_parse_once_and_a_folder_lists_them_by_file_name()
+    {
+        _content.Json("Prefabs/Columns/B", "{ 'name': 'Bee' }").Json("Prefabs/Columns/A", "{ 'name': 'Ay' }");
+        ContentLibrary library = _content.Library();
+
+        ObjectTemplate a = library.GetTemplate("Prefabs/Columns/A");
+
+        Assert.Same(a, library.GetTemplate("Prefabs/Columns/A"));
+        Assert.Equal(("Prefabs/Columns/A", "Ay"), (a.Path, a.Name));
+        Assert.Equal(["Ay", "Bee"], library.GetTemplatesIn("Prefabs/Columns").Select(t => t.Name));
+        Assert.Equal("content/Prefabs/Nope.json: template not found",
+            Assert.Throws<ContentException>(() => library.GetTemplate("Prefabs/Nope")).Message);
+    }
+
+    [Fact]
+    public void Sprites_and_clips_load_once_by_name_and_bind_as_settings()
+    {
+        _content.Write("sprites/dot.png", Png);
+        _content.Write("audio/jump.ogg", [.. "OggS"u8, 0, 0]);
+        _content.Write("audio/jump.wav", Wav(seconds: 0.5f));
+        _content.Json("Prefabs/Look", "{ 'name': 'Look', 'components': [{ 'type': 'SettingsProbe', 'Sprite': 'dot', 'Clip': 'jump' }] }");
+        ContentLibrary library = _content.Library();
+
+        var probe = new Scene().Instantiate(library.GetTemplate("Prefabs/Look")).GetComponent<SettingsProbe>()!;
+
+        Assert.Same(library.GetSprite("dot"), probe.Sprite);
+        Assert.Equal((2, 3), (probe.Sprite!.Width, probe.Sprite.Height));
+        // The .wav is preferred to the .ogg of the same name.
+        Assert.Same(library.GetClip("jump"), probe.Clip);
+        Assert.Equal(0.5f, probe.Clip!.Length, 3);
+    }
+
+    [Fact]
+    public void A_broken_or_missing_asset_names_its_file()
+    {
+        _content.Write("sprites/broken.png", [1, 2, 3]);
+        ContentLibrary library = _content.Library();
+
+        Assert.StartsWith("content/sprites/broken.png: cannot be loaded:", Assert.Throws<ContentException>(() => library.GetSprite("broken")).Message);
+        Assert.Equal("content/sprites/nope.png: sprite not found", Assert.Throws<ContentException>(() => library.GetSprite("nope")).Message);
+        Assert.StartsWith("content/audio/nope.wav: audio clip not found", Assert.Throws<ContentException>(() => library.GetClip("nope")).Message);
+    }
+
+    [Theory]
+    [InlineData("Prefabs/Deep/Unused", "{ 'name': 'Unused', 'layer': -1 }", "content/Prefabs/Deep/Unused.json: /Unused: member 'layer'")]
+    [InlineData("Scenes/Other", "{ 'objects': [{ 'name': 'A', 'components': [{ 'type': 'Nope' }] }] }", "content/Scenes/Other.json: /A: component 'Nope'")]
+    public void ValidateAll_finds_faults_in_files_nothing_uses_yet(string path, string json, string message)
+    {
+        _content.Json("Prefabs/Fine", "{ 'name': 'Fine' }").Json("Scenes/Main", "{ 'objects': [{ 'name': 'Fine', 'template': 'Prefabs/Fine' }] }");
+        _content.Library().ValidateAll();
+
+        _content.Json(path, json);
+
+        Assert.StartsWith(message, Assert.Throws<ContentException>(() => _content.Library().ValidateAll()).Message);
+    }
+
+    private static byte[] Wav(float seconds)
+    {
+        const int rate = 8000;
+        int samples = (int)(rate * seconds);
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream);
+        writer.Write("RIFF"u8);
+        writer.Write(36 + samples);
+        writer.Write("WAVEfmt "u8);
+        writer.Write(16);
+        writer.Write((short)1);     // PCM
+        writer.Write((short)1);     // mono
+        writer.Write(rate);
+        writer.Write(rate);         // bytes per second
+        writer.Write((short)1);     // frame size
+        writer.Write((short)8);     // bits per sample
+        writer.Write("data"u8);
+        writer.Write(samples);
+        writer.Write(new byte[samples]);
+        writer.Flush();
+        return stream.ToArray();
+    }
+}

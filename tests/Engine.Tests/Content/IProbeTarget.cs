@@ -1,0 +1,6 @@
+namespace Slingshot.Engine.Tests.Content;
+
+public interface IProbeTarget
+{
+    int Clicks { get; }
+}

@@ -1,0 +1,7 @@
+namespace Slingshot.Engine.Tests.Content;
+
+public enum ProbeKind
+{
+    Coin,
+    Gem,
+}
