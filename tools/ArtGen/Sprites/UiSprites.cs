@@ -1,0 +1,103 @@
+using System.Numerics;
+using Slingshot.ArtGen.Imaging;
+
+namespace Slingshot.ArtGen.Sprites;
+
+/// <summary>Panels, buttons and icons for the menus and the head-up display.</summary>
+public static class UiSprites
+{
+    /// <summary>Nine-slice border of the panel and the button: the rounded corners and the shadow fit inside it.</summary>
+    private const int SliceBorder = 32;
+
+    public static void Generate(SpriteLibrary library)
+    {
+        library.Add("panel", Panel(), SpriteMeta.NineSlice(SliceBorder));
+        library.Add("button", Button(), SpriteMeta.NineSlice(SliceBorder));
+        library.Add("button_round", RoundButton());
+        library.Add("icon_shop", Icon(96, ShopBag));
+        library.Add("icon_coin_small", Icon(48, c => Emblems.Coin(c, c.Centre, 20)));
+        library.Add("icon_diamond_small", Icon(48, c => Emblems.Diamond(c, c.Centre + new Vector2(0, 1), 20)));
+        library.Add("arrow_left", Icon(96, c => Chevron(c, -1)));
+        library.Add("arrow_right", Icon(96, c => Chevron(c, 1)));
+        library.Add("lock", Icon(64, Lock));
+    }
+
+    private static Canvas Icon(int size, Action<Canvas> draw)
+    {
+        var c = new Canvas(size, size);
+        draw(c);
+        return c;
+    }
+
+    private static Canvas Panel()
+    {
+        var c = new Canvas(96, 96);
+        Sdf panel = Shapes.RoundedBox(new Vector2(48, 46), new Vector2(42, 40), 22);
+        c.Fill(Shapes.Moved(panel, new Vector2(0, 4)), Palette.UiShadow, 8);
+        c.Fill(panel, Paints.Vertical((6, Palette.White), (86, Colour.Hex("#F4F6FB"))));
+        return c;
+    }
+
+    private static Canvas Button()
+    {
+        var c = new Canvas(96, 96);
+        RaisedFace(c, Shapes.RoundedBox(new Vector2(48, 44), new Vector2(42, 36), 24), 80);
+        return c;
+    }
+
+    private static Canvas RoundButton()
+    {
+        var c = new Canvas(128, 128);
+        RaisedFace(c, Shapes.Circle(new Vector2(64, 60), 54), 114);
+        return c;
+    }
+
+    /// <summary>A bright button face on a darker lip with a soft shadow and a gloss along the top.</summary>
+    private static void RaisedFace(Canvas c, Sdf face, float bottom)
+    {
+        const float lip = 6;
+        Sdf body = Shapes.Union(face, Shapes.Moved(face, new Vector2(0, lip)));
+        c.Fill(Shapes.Moved(body, new Vector2(0, 3)), Palette.UiShadow, 7);
+        c.Fill(body, Palette.ButtonShade);
+        c.Fill(face, Paints.Vertical((bottom - 74, Palette.ButtonLight), (bottom - 30, Palette.Button)));
+        c.FillInside(face, Shapes.Subtract(face, Shapes.Moved(face, new Vector2(0, 5))), Palette.White.WithAlpha(0.35f), 3);
+    }
+
+    /// <summary>A soft navy drop shadow under a white glyph so it reads on light and bright backgrounds alike.</summary>
+    private static void WhiteGlyph(Canvas c, Sdf glyph)
+    {
+        c.Fill(Shapes.Moved(glyph, new Vector2(0, 3)), Palette.Navy.WithAlpha(0.25f), 4);
+        c.Fill(glyph, Palette.White);
+    }
+
+    private static void ShopBag(Canvas c)
+    {
+        Sdf bag = Shapes.Grow(Shapes.Polygon([new(24, 36), new(72, 36), new(76, 78), new(20, 78)]), 5);
+        Sdf handle = Shapes.Arc(new Vector2(48, 36), 13, MathF.PI, MathF.Tau, 6);
+        Sdf holes = Shapes.Union(Shapes.Circle(new Vector2(35, 44), 3.5f), Shapes.Circle(new Vector2(61, 44), 3.5f));
+        Sdf smile = Shapes.Arc(new Vector2(48, 52), 11, 0.2f * MathF.PI, 0.8f * MathF.PI, 5);
+        WhiteGlyph(c, Shapes.Union(Shapes.Subtract(bag, Shapes.Union(holes, smile)), handle));
+    }
+
+    private static void Chevron(Canvas c, int direction)
+    {
+        float tipX = 48 + direction * 16, backX = 48 - direction * 12;
+        WhiteGlyph(c, Shapes.Polyline([new(backX, 20), new(tipX, 46), new(backX, 72)], 18));
+    }
+
+    private static void Lock(Canvas c)
+    {
+        Sdf shackle = Shapes.Union(
+            Shapes.Arc(new Vector2(32, 24), 11, MathF.PI, MathF.Tau, 6),
+            Shapes.Capsule(new Vector2(21, 24), new Vector2(21, 32), 3),
+            Shapes.Capsule(new Vector2(43, 24), new Vector2(43, 32), 3));
+        c.Fill(Shapes.Grow(shackle, 2), Palette.SteelEdge);
+        c.Fill(shackle, Paints.Linear(new Vector2(20, 10), Palette.White, new Vector2(44, 34), Palette.SteelShade));
+        Sdf body = Shapes.RoundedBox(new Vector2(32, 42), new Vector2(19, 15), 6);
+        c.Fill(Shapes.Grow(body, 2.5f), Palette.GoldEdge);
+        c.Fill(body, Paints.Vertical((27, Palette.GoldLight), (57, Palette.GoldShade)));
+        c.FillInside(body, Shapes.Subtract(body, Shapes.Moved(body, new Vector2(0, -3))), Palette.GoldShade, 2);
+        c.Fill(Shapes.Union(Shapes.Circle(new Vector2(32, 40), 4), Shapes.RoundedBox(new Vector2(32, 46), new Vector2(2, 5), 1.5f)), Palette.Navy);
+        c.Fill(Shapes.Capsule(new Vector2(20, 33), new Vector2(26, 33), 1.4f), Palette.White.WithAlpha(0.8f));
+    }
+}
