@@ -1,7 +1,84 @@
+using System.Buffers.Binary;
+using Slingshot.Engine.Math;
+
 namespace Slingshot.Engine.Rendering;
 
-/// <summary>A picture from content/sprites (stub; completed with the rendering data).</summary>
+/// <summary>
+/// A picture from content/sprites: a PNG's size and the metadata the host needs to draw it. The
+/// engine never decodes the pixels.
+/// </summary>
 public sealed class SpriteAsset
 {
-    public string Name { get; init; } = "";
+    private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
+    public SpriteAsset(string name, int width, int height)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>The file name without its extension.</summary>
+    public string Name { get; }
+
+    /// <summary>Width in pixels.</summary>
+    public int Width { get; }
+
+    /// <summary>Height in pixels.</summary>
+    public int Height { get; }
+
+    /// <summary>Pixels per world unit; 100 unless the side file says otherwise.</summary>
+    public float PixelsPerUnit { get; init; } = 100f;
+
+    /// <summary>The point drawn at the object's position, 0..1 from the bottom left; the centre by default.</summary>
+    public Vec2 Pivot { get; init; } = new(0.5f, 0.5f);
+
+    /// <summary>The nine-slice border; none by default.</summary>
+    public SpriteBorder Border { get; init; }
+
+    /// <summary>The PNG file the host loads as a texture; empty for a sprite made in code.</summary>
+    public string TexturePath { get; init; } = "";
+
+    /// <summary>The natural size in world units (pixels divided by <see cref="PixelsPerUnit"/>).</summary>
+    public Vec2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
+
+    /// <summary>
+    /// Reads the size of <paramref name="pngPath"/> from its header and the settings of the optional
+    /// side file beside it with the same name and ".json" (<c>{ "pixelsPerUnit": 100,
+    /// "pivot": [0.5, 0.5], "border": [left, bottom, right, top] }</c>, every field optional).
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is no PNG, or the side file is malformed; the message names the file and the field.</exception>
+    public static SpriteAsset Load(string pngPath)
+    {
+        (int width, int height) = ReadPngSize(pngPath);
+        string name = Path.GetFileNameWithoutExtension(pngPath);
+        string sidePath = Path.ChangeExtension(pngPath, ".json");
+        if (!File.Exists(sidePath))
+            return new SpriteAsset(name, width, height) { TexturePath = pngPath };
+
+        var side = SpriteSideFile.Read(sidePath, width, height);
+        return new SpriteAsset(name, width, height)
+        {
+            TexturePath = pngPath,
+            PixelsPerUnit = side.PixelsPerUnit,
+            Pivot = side.Pivot,
+            Border = side.Border,
+        };
+    }
+
+    // The IHDR chunk comes first: signature (8), chunk length (4), "IHDR" (4), width (4), height (4).
+    private static (int Width, int Height) ReadPngSize(string path)
+    {
+        Span<byte> header = stackalloc byte[24];
+        using (FileStream stream = File.OpenRead(path))
+            if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
+                throw new InvalidDataException($"{path}: not a PNG file (too short).");
+        if (!header[..8].SequenceEqual(PngSignature) || !header[12..16].SequenceEqual("IHDR"u8))
+            throw new InvalidDataException($"{path}: not a PNG file.");
+        int width = BinaryPrimitives.ReadInt32BigEndian(header[16..20]);
+        int height = BinaryPrimitives.ReadInt32BigEndian(header[20..24]);
+        if (width <= 0 || height <= 0)
+            throw new InvalidDataException($"{path}: the PNG header gives a size of {width} x {height}.");
+        return (width, height);
+    }
 }

@@ -1,0 +1,85 @@
+using System.Text.Json;
+using Slingshot.Engine.Math;
+
+namespace Slingshot.Engine.Rendering;
+
+/// <summary>The settings of a sprite's side file, checked strictly: a bad or unknown field is an error naming it.</summary>
+internal readonly record struct SpriteSideFile(float PixelsPerUnit, Vec2 Pivot, SpriteBorder Border)
+{
+    public static SpriteSideFile Read(string path, int width, int height)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(File.ReadAllText(path));
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{path}: not valid JSON ({e.Message})", e);
+        }
+        using (document)
+        {
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                throw Bad(path, null, "the file must hold one JSON object");
+            var result = new SpriteSideFile(100f, new Vec2(0.5f, 0.5f), SpriteBorder.None);
+            foreach (JsonProperty field in root.EnumerateObject())
+            {
+                result = field.Name switch
+                {
+                    "pixelsPerUnit" => result with { PixelsPerUnit = ReadPixelsPerUnit(path, field.Value) },
+                    "pivot" => result with { Pivot = ReadPivot(path, field.Value) },
+                    "border" => result with { Border = ReadBorder(path, field.Value, width, height) },
+                    _ => throw Bad(path, field.Name, "is not a sprite setting (pixelsPerUnit, pivot, border)"),
+                };
+            }
+            return result;
+        }
+    }
+
+    private static float ReadPixelsPerUnit(string path, JsonElement value)
+    {
+        float ppu = value.ValueKind == JsonValueKind.Number ? value.GetSingle() : float.NaN;
+        if (!(ppu > 0) || float.IsInfinity(ppu))
+            throw Bad(path, "pixelsPerUnit", "must be a number greater than 0");
+        return ppu;
+    }
+
+    private static Vec2 ReadPivot(string path, JsonElement value)
+    {
+        Span<float> p = stackalloc float[2];
+        if (!TryReadNumbers(value, p))
+            throw Bad(path, "pivot", "must be an array of 2 numbers [x, y]");
+        return new Vec2(p[0], p[1]);
+    }
+
+    private static SpriteBorder ReadBorder(string path, JsonElement value, int width, int height)
+    {
+        Span<float> b = stackalloc float[4];
+        if (!TryReadNumbers(value, b))
+            throw Bad(path, "border", "must be an array of 4 numbers [left, bottom, right, top]");
+        foreach (float edge in b)
+            if (edge < 0)
+                throw Bad(path, "border", "must not be negative");
+        if (b[0] + b[2] > width || b[1] + b[3] > height)
+            throw Bad(path, "border", $"is larger than the {width} x {height} picture");
+        return new SpriteBorder(b[0], b[1], b[2], b[3]);
+    }
+
+    private static bool TryReadNumbers(JsonElement value, Span<float> into)
+    {
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != into.Length)
+            return false;
+        int i = 0;
+        foreach (JsonElement item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !float.IsFinite(item.GetSingle()))
+                return false;
+            into[i++] = item.GetSingle();
+        }
+        return true;
+    }
+
+    private static InvalidDataException Bad(string path, string? field, string problem) =>
+        new(field is null ? $"{path}: {problem}." : $"{path}: \"{field}\" {problem}.");
+}

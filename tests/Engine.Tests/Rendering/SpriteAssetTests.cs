@@ -1,0 +1,88 @@
+using System.Buffers.Binary;
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Rendering;
+
+namespace Slingshot.Engine.Tests.Rendering;
+
+public sealed class SpriteAssetTests : IDisposable
+{
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("sprites");
+
+    public void Dispose() => _dir.Delete(recursive: true);
+
+    // The signature and an IHDR chunk are all the loader reads (the CRC is not checked).
+    private string WritePng(string name, int width, int height, string? sideFile = null)
+    {
+        var bytes = new byte[33];
+        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(bytes, 0);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(8), 13);
+        "IHDR"u8.CopyTo(bytes.AsSpan(12));
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
+        bytes[24] = 8; // bit depth
+        bytes[25] = 6; // RGBA
+        string path = Path.Combine(_dir.FullName, name + ".png");
+        File.WriteAllBytes(path, bytes);
+        if (sideFile is not null)
+            File.WriteAllText(Path.Combine(_dir.FullName, name + ".json"), sideFile);
+        return path;
+    }
+
+    [Fact]
+    public void Without_a_side_file_a_sprite_has_its_size_and_the_defaults()
+    {
+        string path = WritePng("coin", 64, 32);
+
+        SpriteAsset sprite = SpriteAsset.Load(path);
+
+        Assert.Equal(("coin", 64, 32, path), (sprite.Name, sprite.Width, sprite.Height, sprite.TexturePath));
+        Assert.Equal(100f, sprite.PixelsPerUnit);
+        Assert.Equal(new Vec2(0.5f, 0.5f), sprite.Pivot);
+        Assert.True(sprite.Border.IsNone);
+        Assert.Equal(new Vec2(0.64f, 0.32f), sprite.WorldSize);
+    }
+
+    [Fact]
+    public void A_side_file_sets_pixels_per_unit_pivot_and_border()
+    {
+        string path = WritePng("panel", 64, 48, """{ "pixelsPerUnit": 32, "pivot": [0.5, 0], "border": [8, 4, 8, 12] }""");
+
+        SpriteAsset sprite = SpriteAsset.Load(path);
+
+        Assert.Equal(32f, sprite.PixelsPerUnit);
+        Assert.Equal(new Vec2(0.5f, 0), sprite.Pivot);
+        Assert.Equal(new SpriteBorder(8, 4, 8, 12), sprite.Border);
+        Assert.Equal(new Vec2(2, 1.5f), sprite.WorldSize);
+    }
+
+    [Theory]
+    [InlineData("""{ "pixelsPerUnit": 0 }""", "\"pixelsPerUnit\"")]
+    [InlineData("""{ "pixelsPerUnit": "100" }""", "\"pixelsPerUnit\"")]
+    [InlineData("""{ "pivot": [0.5] }""", "\"pivot\"")]
+    [InlineData("""{ "border": [1, 2, 3] }""", "\"border\"")]
+    [InlineData("""{ "border": [40, 0, 40, 0] }""", "\"border\" is larger")]
+    [InlineData("""{ "border": [-1, 0, 0, 0] }""", "\"border\" must not be negative")]
+    [InlineData("""{ "pixelPerUnit": 100 }""", "\"pixelPerUnit\" is not a sprite setting")]
+    [InlineData("""{ "pivot": [0.5, 0.5] """, "not valid JSON")]
+    [InlineData("""[0.5, 0.5]""", "one JSON object")]
+    public void A_malformed_side_file_is_an_error_naming_the_file_and_the_field(string json, string expected)
+    {
+        string path = WritePng("bad", 64, 64, json);
+
+        var error = Assert.Throws<InvalidDataException>(() => SpriteAsset.Load(path));
+
+        Assert.Contains(Path.ChangeExtension(path, ".json"), error.Message);
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_png_is_an_error_naming_it()
+    {
+        string path = Path.Combine(_dir.FullName, "fake.png");
+        File.WriteAllText(path, "GIF89a, not really a PNG at all");
+
+        var error = Assert.Throws<InvalidDataException>(() => SpriteAsset.Load(path));
+
+        Assert.Contains(path, error.Message);
+    }
+}
