@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using Slingshot.Engine.Events;
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Rendering;
+using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Tweening;
+using Slingshot.Engine.Ui;
+
+// Engine core figures: signal raising, idle frames, a steady frame's allocations.
+SignalRaise();
+IdleFrame();
+SteadyFrame();
+
+static void SignalRaise()
+{
+    var scene = new Scene();
+    var listener = scene.CreateObject("listener").AddComponent<Listener>();
+    var signal = new Signal();
+    for (int i = 0; i < 8; i++)
+        signal.Subscribe(listener.Hear);
+    for (int i = 0; i < 1000; i++)
+        signal.Raise();
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    for (int i = 0; i < 1_000_000; i++)
+        signal.Raise();
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    Console.WriteLine($"signal, 8 subscribers: {bytes} bytes over 1,000,000 raises");
+}
+
+static void IdleFrame()
+{
+    var scene = new Scene();
+    for (int i = 0; i < 1000; i++)
+        scene.CreateObject("idle" + i).AddComponent<Idle>();
+    var times = new double[5000];
+    for (int i = 0; i < 500; i++)
+        scene.Frame(1f / 60f);
+    for (int i = 0; i < times.Length; i++)
+    {
+        long start = Stopwatch.GetTimestamp();
+        scene.Frame(1f / 60f);
+        times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+    Array.Sort(times);
+    Console.WriteLine($"frame, 1,000 idle behaviours: median {times[times.Length / 2]:F4} ms, p95 {times[times.Length * 95 / 100]:F4} ms");
+}
+
+static void SteadyFrame()
+{
+    var scene = new Scene();
+    var camera = scene.CreateObject("camera");
+    camera.Position = new Vec3(0, 0, -10);
+    camera.AddComponent<Camera>();
+    camera.MoveTo(new Vec3(1000, 0, -10), 1000f);
+    var sprite = new SpriteAsset("s", 100, 100);
+    for (int i = 0; i < 100; i++)
+    {
+        var obj = scene.CreateObject("sprite" + i);
+        obj.Position = new Vec3(i * 0.5f, 0, 0);
+        obj.AddComponent<SpriteView>().Sprite = sprite;
+    }
+    var canvas = scene.CreateObject("canvas");
+    canvas.AddComponent<Canvas>();
+    for (int i = 0; i < 30; i++)
+    {
+        var element = scene.CreateObject("ui" + i, canvas);
+        element.AddComponent<UiRect>().AnchoredPosition = new Vec2(i * 10, 0);
+        if (i % 2 == 0) element.AddComponent<TextLabel>().Text = "label";
+        else element.AddComponent<ImageView>().Sprite = sprite;
+    }
+    for (int i = 0; i < 600; i++)
+        Step(scene, i);
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    const int frames = 3600;
+    for (int i = 0; i < frames; i++)
+        Step(scene, i);
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    Console.WriteLine($"steady frame (camera tween, 100 sprites, 30 UI elements, sprite walk): {bytes / (double)frames:F1} bytes per frame");
+}
+
+static void Step(Scene scene, int i)
+{
+    scene.Input.BeginFrame();
+    scene.Input.MousePosition = new Vec2(i % 500, 300);
+    scene.Frame(1f / 60f);
+    foreach (SpriteView view in scene.Sprites)
+        _ = view.DrawSize;
+}
+
+sealed class Idle : Behaviour
+{
+    protected override void Update() { }
+}
+
+sealed class Listener : Behaviour
+{
+    public int Heard;
+    public void Hear() => Heard++;
+}
