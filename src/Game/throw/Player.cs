@@ -1,8 +1,128 @@
+using Slingshot.Engine.Events;
+using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Tweening;
+using Slingshot.Game.Core;
+using Slingshot.Game.Flow;
+using Slingshot.Game.Pickups;
 
 namespace Slingshot.Game.Throw;
 
-/// <summary>The character that the user throws from column to column.</summary>
+/// <summary>
+/// The character that the user throws from column to column: thrown by <see cref="FlyAway"/>, spinning
+/// while it flies, caught and slid onto a top centre by <see cref="AttachToPoint"/>, announcing its
+/// landing with <see cref="Land"/>.
+/// </summary>
+/// <remarks>
+/// Resting: kinematic, under a top part, not spinning. Flying: dynamic, no parent, spinning. Being
+/// caught: kinematic at rest under the top centre, not spinning, until the slide ends.
+/// </remarks>
 public class Player : Behaviour
 {
+    /// <summary>Which character this object is; the character templates are found by it.</summary>
+    public Enums.Characters Id;
+
+    /// <summary>Added to both ends of a column's throw-force band.</summary>
+    public float MinJumpForce;
+
+    /// <summary>A setting of the templates that nothing reads.</summary>
+    public float MaxJumpForce;
+
+    /// <summary>Seconds the slide onto a top centre takes.</summary>
+    public float AttachDuration;
+
+    /// <summary>The health on the same object, found when the player starts; without one the player never ends a game.</summary>
+    public HealthController? Health { get; private set; }
+
+    private RigidbodyController? rigidbody;
+    private ObjectRotator? rotator;
+
+    // Only the player itself subscribes to these two.
+    private readonly Signal OnFlewAway = new();
+    private readonly Signal OnAttachedStarted = new();
+
+    /// <summary>Raised by <see cref="Land"/>.</summary>
+    public Signal OnLanded = new();
+
+    /// <summary>Raised by <see cref="SetParent"/>.</summary>
+    public Signal OnParentSet = new();
+
+    // Health running out is the only way a game ends; it is refilled at every game start and again
+    // when the camera is back at its start after a game.
+    protected override void Start()
+    {
+        Health = GetComponent<HealthController>();
+        rotator = GetComponent<ObjectRotator>();
+        rigidbody = GetComponent<RigidbodyController>();
+        OnAttachedStarted.Subscribe(DisableRotator);
+        if (Health is null)
+            return;
+        if (GameManager.Instance is { } game)
+        {
+            Health.OnCurrentHealthReachedZero.Subscribe(game.EndLevel);
+            game.OnGameStarted.Subscribe(Health.SetHealthAsTotalHealth);
+        }
+        CameraManager.Instance?.OnReachedInitialPoint.Subscribe(Health.SetHealthAsTotalHealth);
+    }
+
+    /// <summary>
+    /// Throws the player: it leaves its parent (keeping its world position), its body turns dynamic
+    /// and takes <paramref name="force"/> as an impulse, and it starts to spin the way the throw points.
+    /// </summary>
+    public void FlyAway(Vec2 force)
+    {
+        SceneObject.SetParent(null, keepWorld: true);
+        rigidbody?.SetKinematic(false);
+        rigidbody?.AddForce(force);
+        EnableRotator(force);
+        OnFlewAway.Raise();
+    }
+
+    /// <summary>
+    /// Starts the spin: the rotator's speed is captured on the first throw, and every throw spins
+    /// with the captured speed when <paramref name="force"/> points right, else the opposite way.
+    /// </summary>
+    public void EnableRotator(Vec3 force)
+    {
+        if (rotator is null)
+            return;
+        rotator.Enabled = true;
+        rotator.SetSpeeds();
+        rotator.Speed = force.X > 0 ? rotator.OriginalSpeed : rotator.OppositeSpeed;
+    }
+
+    /// <summary>Stops the spin.</summary>
+    public void DisableRotator()
+    {
+        if (rotator is not null)
+            rotator.Enabled = false;
+    }
+
+    /// <summary>
+    /// Catches the player: the spin stops, the body stops and turns kinematic, the player becomes a
+    /// child of <paramref name="parent"/> (keeping its world position) and slides to the world point
+    /// <paramref name="position"/> and upright over <see cref="AttachDuration"/> seconds. Nothing at
+    /// all without a <see cref="RigidbodyController"/>.
+    /// </summary>
+    public void AttachToPoint(SceneObject parent, Vec3 position)
+    {
+        if (rigidbody is null)
+            return;
+        OnAttachedStarted.Raise();
+        rigidbody.SetVelocity(Vec3.Zero);
+        rigidbody.SetKinematic(true);
+        SceneObject.SetParent(parent, keepWorld: true);
+        SceneObject.MoveTo(position, AttachDuration);
+        SceneObject.LocalRotateTo(Vec3.Zero, AttachDuration);
+    }
+
+    /// <summary>Raises <see cref="OnLanded"/>.</summary>
+    public void Land() => OnLanded.Raise();
+
+    /// <summary>Makes the player a child of <paramref name="parent"/>, keeping its world position; then raises <see cref="OnParentSet"/>.</summary>
+    public void SetParent(SceneObject parent)
+    {
+        SceneObject.SetParent(parent, keepWorld: true);
+        OnParentSet.Raise();
+    }
 }
