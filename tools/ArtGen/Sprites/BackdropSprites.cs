@@ -78,15 +78,15 @@ public static class BackdropSprites
 
     private static Canvas Ground()
     {
-        const int w = 256, h = 128;
+        const int w = 256, h = 256;
         var c = new Canvas(w, h);
         Sdf soil = p => 30 - p.Y;
         c.Fill(soil, Paints.Vertical((30, Palette.Soil), (h, Palette.SoilDark)));
 
         // Pebbles, each drawn once more a tile to either side so that they wrap across the seam.
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < 26; i++)
         {
-            float x = Noise.Hash(i, 1, 3) * w, y = 52 + Noise.Hash(i, 2, 3) * 66, r = 3 + Noise.Hash(i, 3, 3) * 5;
+            float x = Noise.Hash(i, 1, 3) * w, y = 52 + Noise.Hash(i, 2, 3) * 190, r = 3 + Noise.Hash(i, 3, 3) * 5;
             for (int wrap = -1; wrap <= 1; wrap++)
             {
                 Sdf pebble = Shapes.Ellipse(new Vector2(x + wrap * w, y), new Vector2(r * 1.4f, r));
