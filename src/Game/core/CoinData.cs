@@ -8,9 +8,15 @@ public class CoinData
 
     public CoinData() { }
 
+    /// <summary>An amount of 0 of <paramref name="type"/>.</summary>
+    public CoinData(Enums.CoinType type) : this(type, 0) { }
+
     public CoinData(Enums.CoinType type, int amount)
     {
         Type = type;
         Amount = amount;
     }
+
+    /// <summary>True when <paramref name="data"/> is present and has the same currency and amount.</summary>
+    public bool IsEqual(CoinData? data) => data is not null && data.Type == Type && data.Amount == Amount;
 }

@@ -23,4 +23,7 @@ public static class Enums
     public enum CoinType { Coin, BlueDiamond, Chest, ChestKey }
 
     public enum ColumnPartTypes { Top, Flexible, Fixed }
+
+    /// <summary>The number of playable characters, the values of <see cref="Characters"/>.</summary>
+    public static int GetCharacterNumber() => Enum.GetValues<Characters>().Length;
 }

@@ -1,6 +1,7 @@
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
+using Slingshot.Game.Level;
 
 namespace Slingshot.Game.Flow;
 
@@ -15,6 +16,7 @@ public static class GameBootstrap
     {
         Prefs.Store = store;
         var library = new ContentLibrary(contentRoot);
+        ResourceData.Loader = library.Resources;
         var scene = new Scene(seed) { Name = MainScene };
         SceneLoader.Load(scene, library, MainScene);
         return scene;

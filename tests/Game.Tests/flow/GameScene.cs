@@ -1,5 +1,6 @@
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
+using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Wallet;
 
@@ -22,6 +23,8 @@ internal sealed class GameScene : IDisposable
         Ui = managers.AddComponent<UIManager>();
         Camera = managers.AddComponent<CameraManager>();
         if (withSelection)
+            managers.AddComponent(new PlayerManager { InitiallyUnlockedCharacters = [Enums.Characters.Pinky] });
+            managers.AddComponent<CoinManager>();
             managers.AddComponent<CharacterSelectionManager>();
         Scene.RunStarts();
     }

@@ -1,0 +1,102 @@
+using Slingshot.Engine.Audio;
+using Slingshot.Engine.Content;
+using Slingshot.Engine.Events;
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Scenes;
+using Slingshot.Game.Core;
+
+namespace Slingshot.Game.Pickups;
+
+/// <summary>
+/// A one-shot effect: each generation copies <see cref="Effect"/> at a position, optionally under
+/// <see cref="InstantiationParent"/>, optionally destroys the copy <see cref="DestroyTime"/> seconds
+/// later, and plays the clip of <see cref="PlayOnGeneration"/> once.
+/// </summary>
+public class EffectController : Behaviour, IGeneration
+{
+    /// <summary>An identifier for the level design; nothing reads it.</summary>
+    public string Id = "";
+
+    /// <summary>What each generation copies; nothing is generated while it is unset.</summary>
+    public ObjectTemplate? Effect;
+
+    /// <summary>When above 0, each copy is destroyed this many seconds after it was made.</summary>
+    public float DestroyTime;
+
+    /// <summary>Where <see cref="Generation()"/> places the copy; this object when unset.</summary>
+    public SceneObject? InstantiationPosition;
+
+    /// <summary>The parent of each copy; unset leaves copies at the top of the scene.</summary>
+    public SceneObject? InstantiationParent;
+
+    [Setting] internal bool SetInstantiationParentAsThis;
+    [Setting] internal bool GenerateOnAwake;
+
+    /// <summary>The channel whose clip plays on each generation; this object's channel when unset.</summary>
+    [Setting] internal AudioChannel? PlayOnGeneration;
+
+    /// <summary>False until the first generation.</summary>
+    public bool IsGenerated { get; set; }
+
+    /// <summary>The latest copy.</summary>
+    public SceneObject? GeneratedObject { get; set; }
+
+    /// <summary>Raised after each generation.</summary>
+    public Signal OnGenerated { get; } = new();
+
+    protected override void Awake()
+    {
+        InstantiationPosition ??= SceneObject;
+        if (SetInstantiationParentAsThis)
+            InstantiationParent = SceneObject;
+        PlayOnGeneration ??= GetComponent<AudioChannel>();
+        OnGenerated.Subscribe(SetIsGeneratedTrue);
+        OnGenerated.Subscribe(PlayGenerationClip);
+    }
+
+    protected override void Start()
+    {
+        if (GenerateOnAwake)
+            Generation();
+    }
+
+    /// <summary>Generates at the world position of <see cref="InstantiationPosition"/>.</summary>
+    public void Generation() => Generation((InstantiationPosition ?? SceneObject).Position);
+
+    /// <summary>
+    /// One copy of <see cref="Effect"/> at <paramref name="position"/> with the template's own rotation,
+    /// made active, put under <see cref="InstantiationParent"/> keeping its world position, destroyed
+    /// after <see cref="DestroyTime"/> when that is above 0; then <see cref="OnGenerated"/>. Nothing
+    /// at all while <see cref="Effect"/> is unset.
+    /// </summary>
+    public void Generation(Vec3 position)
+    {
+        if (Effect is null)
+            return;
+        SceneObject copy = Scene.Instantiate(Effect);
+        copy.Position = position;
+        GeneratedObject = copy;
+        copy.SetActive(true);
+        if (InstantiationParent is not null)
+            copy.SetParent(InstantiationParent, keepWorld: true);
+        if (DestroyTime > 0)
+            Destroy(copy, DestroyTime);
+        OnGenerated.Raise();
+    }
+
+    /// <summary>Generates only the first time, and only with an <see cref="Effect"/>; for bindings.</summary>
+    public void StartGeneration()
+    {
+        if (!IsGenerated && Effect is not null)
+            Generation();
+    }
+
+    public void SetIsGeneratedTrue() => IsGenerated = true;
+
+    /// <summary>Plays the channel's clip once on top of what it plays; nothing without a channel or clip.</summary>
+    public void PlayGenerationClip()
+    {
+        if (PlayOnGeneration?.Clip is { } clip)
+            PlayOnGeneration.PlayOneShot(clip);
+    }
+}

@@ -1,0 +1,50 @@
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Physics;
+using Slingshot.Engine.Scenes;
+using Slingshot.Game.Pickups;
+using Slingshot.Game.Throw;
+
+namespace Slingshot.Game.Tests.Pickups;
+
+/// <summary>The hazard templates for the level design, and the landing effect of the characters.</summary>
+public sealed class HazardTests : IDisposable
+{
+    private readonly HealthScene _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData("Prefabs/Hazards/Spikes")]
+    [InlineData("Prefabs/Hazards/Saw")]
+    public void A_character_falling_onto_a_hazard_loses_one_point_and_falls_on(string hazard)
+    {
+        SceneObject obj = _world.Scene.Instantiate(HealthScene.Content.GetTemplate(hazard));
+        obj.Position = new Vec3(0, 0, 0);
+        HealthController health = _world.Health(total: 3, immunityTime: 0, configure: h =>
+        {
+            h.SceneObject.Position = new Vec3(0, 1.5f, 0);
+            h.SceneObject.AddComponent<Body2D>();
+            h.SceneObject.AddComponent(new CircleCollider { Radius = 0.4f });
+        });
+
+        _world.Run(1.5);
+
+        Assert.Equal(2, health.Current);
+        Assert.True(health.SceneObject.Position.Y < -3);
+    }
+
+    [Fact]
+    public void A_landing_generates_the_characters_landing_effect()
+    {
+        EffectController effect = _world.Effect("Sparkles", "Prefabs/Effects/Sparkle");
+        SceneObject character = _world.Scene.CreateObject("Character");
+        var player = character.AddComponent<Player>();
+        character.AddComponent(new LandingEffect { Effect = effect });
+        _world.Scene.RunStarts();
+
+        player.Land();
+        player.Land();
+
+        Assert.Equal(2, _world.Scene.Roots.Count(root => root.Name == "Sparkle"));
+    }
+}

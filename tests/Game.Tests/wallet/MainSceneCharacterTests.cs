@@ -1,0 +1,69 @@
+using Slingshot.Engine.Content;
+using Slingshot.Engine.Diagnostics;
+using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Storage;
+using Slingshot.Engine.Testing;
+using Slingshot.Game.Flow;
+using Slingshot.Game.Level;
+using Slingshot.Game.Tests.Fixtures;
+using Slingshot.Game.Wallet;
+using static Slingshot.Game.Core.Enums;
+
+namespace Slingshot.Game.Tests.Wallet;
+
+/// <summary>The character the main scene starts with, from what the store holds.</summary>
+public sealed class MainSceneCharacterTests : IDisposable
+{
+    private Scene? _scene;
+
+    public MainSceneCharacterTests()
+    {
+        ResourceData.Reset();
+        ResourceData.Loader = new ContentLibrary(ContentPaths.Root).Resources;
+    }
+
+    public void Dispose()
+    {
+        _scene?.Unload();
+        Prefs.Store.Dispose();
+        ResourceData.Reset();
+    }
+
+    private HeadlessDriver Load(Action<KeyValueStore> stored)
+    {
+        KeyValueStore store = KeyValueStore.InMemory();
+        stored(store);
+        _scene = GameBootstrap.Load(ContentPaths.Root, store, seed: 2);
+        var driver = new HeadlessDriver(_scene);
+        driver.Step();
+        return driver;
+    }
+
+    [Fact]
+    public void A_fresh_installation_starts_with_the_free_character_and_can_play()
+    {
+        Load(_ => { });
+
+        Assert.Equal(Characters.Pinky, GameManager.Instance!.MainPlayer!.Id);
+        GameManager.Instance.StartLevel();
+        Assert.True(GameManager.Instance.IsLevelStarted);
+    }
+
+    [Fact]
+    public void A_stored_character_that_is_not_bought_stands_idle_and_refuses_a_start_without_an_error()
+    {
+        using LogCapture log = Log.Capture();
+        HeadlessDriver driver = Load(store => store.SetInt(Prefs.SelectedCharacterKey, (int)Characters.Sharpy));
+        GameManager game = GameManager.Instance!;
+
+        Assert.Equal(Characters.Sharpy, game.MainPlayer!.Id);
+        game.StartLevel();
+        driver.StepSeconds(0.5f);
+        Assert.False(game.IsLevelStarted);
+
+        CharacterSelectionManager.Instance!.CurrentCharacter = Characters.Pinky;
+        game.StartLevel();
+        Assert.True(game.IsLevelStarted);
+        Assert.DoesNotContain(log.Lines, line => line.Contains("ERROR"));
+    }
+}

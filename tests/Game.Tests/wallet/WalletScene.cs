@@ -1,0 +1,57 @@
+using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Storage;
+using Slingshot.Game.Core;
+using Slingshot.Game.Flow;
+using Slingshot.Game.Wallet;
+
+namespace Slingshot.Game.Tests.Wallet;
+
+/// <summary>
+/// A scene with the game flow, the wallet and a catalogue of the three characters (Pinky free and
+/// initially owned, Sharpy 100 coins and 2 diamonds from record 10, Crappy 50 coins from record 30),
+/// over a fresh store that may be filled before the scene starts. Disposing unloads the scene.
+/// </summary>
+internal sealed class WalletScene : IDisposable
+{
+    public WalletScene(Action<KeyValueStore>? stored = null, bool withSelection = true)
+    {
+        Prefs.Store = KeyValueStore.InMemory();
+        stored?.Invoke(Prefs.Store);
+        Scene = new Scene(seed: 3);
+        SceneObject managers = Scene.CreateObject("Managers");
+        Game = managers.AddComponent<GameManager>();
+        managers.AddComponent<UIManager>();
+        Players = (PlayerManager)managers.AddComponent(new PlayerManager
+        {
+            InitiallyUnlockedCharacters = [Enums.Characters.Pinky],
+            Characters =
+            [
+                Entry(Enums.Characters.Pinky, "PINKY", forceLevel: 1, unlockScore: 0),
+                Entry(Enums.Characters.Sharpy, "SHARPY", forceLevel: 3, unlockScore: 10, new CoinData(Enums.CoinType.Coin, 100), new CoinData(Enums.CoinType.BlueDiamond, 2)),
+                Entry(Enums.Characters.Crappy, "CRAPPY", forceLevel: 2, unlockScore: 30, new CoinData(Enums.CoinType.Coin, 50)),
+            ],
+        });
+        Wallet = managers.AddComponent<CoinManager>();
+        if (withSelection)
+            Selection = managers.AddComponent<CharacterSelectionManager>();
+        Scene.RunStarts();
+    }
+
+    public Scene Scene { get; }
+    public GameManager Game { get; }
+    public PlayerManager Players { get; }
+    public CoinManager Wallet { get; }
+    public CharacterSelectionManager? Selection { get; }
+
+    /// <summary>The wallet's text in the store, or "" when it was never stored.</summary>
+    public static string StoredAssets => Prefs.Store.GetString(Prefs.PlayerAssetsDataKey);
+
+    public static CharacterData Entry(Enums.Characters id, string name, int forceLevel, int unlockScore, params CoinData[] price) =>
+        new() { Id = id, Name = name, ForceLevel = forceLevel, UnlockScore = unlockScore, Price = [.. price] };
+
+    public void Dispose()
+    {
+        Scene.Unload();
+        Prefs.Store.Dispose();
+    }
+}
