@@ -10,15 +10,30 @@ public static class GameBootstrap
 {
     public const string MainScene = "Scenes/Main";
 
-    /// <summary>Loads and starts the main scene.</summary>
+    /// <summary>Opens a content folder and checks every scene and template in it.</summary>
     /// <exception cref="ContentException">The content is broken; the message names the file and the field.</exception>
-    public static Scene Load(string contentRoot, KeyValueStore store, int seed)
+    public static ContentLibrary OpenContent(string contentRoot)
+    {
+        var library = new ContentLibrary(contentRoot);
+        library.ValidateAll();
+        return library;
+    }
+
+    /// <summary>Loads and starts the main scene in <paramref name="scene"/>, which the caller has set up (audio, screen size).</summary>
+    /// <exception cref="ContentException">The scene failed to build or start.</exception>
+    public static void Load(Scene scene, ContentLibrary library, KeyValueStore store)
     {
         Prefs.Store = store;
-        var library = new ContentLibrary(contentRoot);
+        ResourceData.Reset();
         ResourceData.Loader = library.Resources;
-        var scene = new Scene(seed) { Name = MainScene };
         SceneLoader.Load(scene, library, MainScene);
+    }
+
+    /// <summary>Loads and starts the main scene in a new scene (headless runs and tests).</summary>
+    public static Scene Load(string contentRoot, KeyValueStore store, int seed)
+    {
+        var scene = new Scene(seed) { Name = MainScene };
+        Load(scene, new ContentLibrary(contentRoot), store);
         return scene;
     }
 }

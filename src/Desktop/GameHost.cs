@@ -1,0 +1,235 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Slingshot.Engine.Audio;
+using Slingshot.Engine.Content;
+using Slingshot.Engine.Diagnostics;
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Storage;
+using Slingshot.Game.Flow;
+using Slingshot.Game.Level;
+
+namespace Slingshot.Desktop;
+
+/// <summary>
+/// Runs the game in a window: loads the main scene, then each frame hands the scene its input,
+/// runs its frame, feeds the audio and draws it, until the window closes or the frame count is reached.
+/// </summary>
+/// <remarks>
+/// The frame loop allocates nothing of its own; <see cref="FrameStats"/> measures that and the timings.
+/// Start-up: the data folder and the log; the preference store and a check of all content while
+/// the window opens and the font loads; then the audio and the scene.
+/// </remarks>
+public sealed class GameHost : IDisposable
+{
+    private readonly HostOptions _options;
+    private readonly string _contentRoot;
+    private readonly List<IDisposable> _owned = [];
+    private readonly InputReader _input = new();
+    private readonly PlayCounters _counters = new();
+    private GameWindow? _window;
+    private bool _audioDevice;
+    private bool _pausedWhileMinimized;
+    private bool _screenshotTaken;
+
+    public GameHost(HostOptions options, string contentRoot)
+    {
+        _options = options;
+        _contentRoot = contentRoot;
+        Seed = options.Seed ?? Random.Shared.Next();
+    }
+
+    public int Seed { get; }
+    public FrameStats Stats { get; } = new();
+    /// <summary>What the player did; games count themselves, throws and landings are counted by whoever watches the player.</summary>
+    public PlayCounters Counters => _counters;
+
+    /// <summary>From the process start to the end of the first drawn frame; NaN until then.</summary>
+    public double StartupMs { get; private set; } = double.NaN;
+
+    /// <summary>Sets everything up and runs frames until the window closes or <see cref="HostOptions.Frames"/> were drawn.</summary>
+    /// <exception cref="ContentException">The content is broken.</exception>
+    /// <exception cref="HostException">The data folder or the window cannot be used.</exception>
+    public void Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // raylib's information lines would drown the game's log
+        string dataDir = ResolveDataDirectory();
+        Log.SetFile(Path.Combine(dataDir, "log.txt"));
+
+        // Opening the store and checking the content take about as long as opening the window, so
+        // they run beside it. Neither runs game code; the scene itself is built on this thread.
+        Task<(KeyValueStore, ContentLibrary)> preparing = Task.Run(() => Prepare(dataDir));
+        _window = new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
+        var textures = new TextureCache();
+        _owned.Add(textures);
+        var fonts = new FontLibrary(Path.Combine(_contentRoot, "fonts"));
+        _owned.Add(fonts);
+        var renderer = new SceneRenderer(textures, fonts);
+        (KeyValueStore store, ContentLibrary library) = preparing.GetAwaiter().GetResult();
+        _owned.Add(store);
+
+        var scene = new Scene(Seed) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(_window.Width, _window.Height) };
+        scene.Audio = OpenAudio(scene);
+        scene.Audio.Muted = _options.Mute;
+        GameBootstrap.Load(scene, library, store);
+        _counters.Attach();
+        Loop(scene, _window, renderer);
+    }
+
+    /// <summary>A report of the run so far.</summary>
+    public RunReport Report(IReadOnlyList<string> errors) => new()
+    {
+        Frames = Stats.Frames,
+        Seed = Seed,
+        Games = _counters.Games,
+        Landings = _counters.Landings,
+        Throws = _counters.Throws,
+        Score = PlayCounters.Score,
+        Errors = errors,
+        StartupMs = StartupMs,
+        MedianDrawMs = Stats.MedianDrawMs,
+        MedianUpdateMs = Stats.MedianUpdateMs,
+        MedianDrawAllocatedBytes = Stats.MedianDrawBytes,
+        MedianFrameAllocatedBytes = Stats.MedianFrameBytes,
+    };
+
+    public void Dispose()
+    {
+        // Textures, fonts and sounds go before the window and the audio device they live in.
+        for (int i = _owned.Count - 1; i >= 0; i--)
+            _owned[i].Dispose();
+        _owned.Clear();
+        if (_audioDevice)
+            Raylib.CloseAudioDevice();
+        _window?.Dispose();
+    }
+
+    // Every template is checked up front, so that a broken one stops the start instead of failing mid-game.
+    private (KeyValueStore, ContentLibrary) Prepare(string dataDir)
+    {
+        if (_options.ResetProgress)
+            ProgressReset.Run(dataDir);
+        KeyValueStore store = KeyValueStore.Open(dataDir);
+        try
+        {
+            return (store, GameBootstrap.OpenContent(_contentRoot));
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    private void Loop(Scene scene, GameWindow window, SceneRenderer renderer)
+    {
+        long processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime().Ticks;
+        while (!window.CloseRequested)
+        {
+            HandleHostKeys(scene, window);
+            PauseWhileMinimized(scene, window);
+
+            long frameStart = Stopwatch.GetTimestamp();
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            scene.ScreenSize = new Vec2(window.Width, window.Height);
+            _input.Read(scene.Input, window.Height);
+            scene.Frame(Raylib.GetFrameTime());
+            scene.Audio.Update();
+
+            long drawStart = Stopwatch.GetTimestamp();
+            long drawBytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            Raylib.BeginDrawing();
+            renderer.Draw(scene);
+            Rlgl.DrawRenderBatchActive();
+            long drawEnd = Stopwatch.GetTimestamp();
+            long bytesAfter = GC.GetAllocatedBytesForCurrentThread();
+
+            bool last = _options.Frames is { } frames && Stats.Frames + 1 >= frames;
+            if (last)
+                CaptureScreenshot();
+            Raylib.EndDrawing();
+
+            if (Stats.Frames == 0)
+                StartupMs = TimeSpan.FromTicks(DateTime.UtcNow.Ticks - processStart).TotalMilliseconds;
+            Stats.Record(Stopwatch.GetElapsedTime(frameStart, drawStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(drawStart, drawEnd).TotalMilliseconds,
+                bytesAfter - bytesBefore, bytesAfter - drawBytesBefore);
+            if (last)
+                return;
+        }
+        // Closed by the user: the screenshot shows the scene as it was left.
+        if (_options.ScreenshotPath is not null)
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(scene);
+            CaptureScreenshot();
+            Raylib.EndDrawing();
+        }
+    }
+
+    private void HandleHostKeys(Scene scene, GameWindow window)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            window.ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.M))
+            scene.Audio.Muted = !scene.Audio.Muted;
+    }
+
+    // Only a pause the host made is lifted again: the game pauses the clock itself for a full-screen advert.
+    private void PauseWhileMinimized(Scene scene, GameWindow window)
+    {
+        bool minimized = window.IsMinimized;
+        if (minimized && !_pausedWhileMinimized && !scene.Clock.Paused)
+        {
+            scene.Clock.Paused = true;
+            _pausedWhileMinimized = true;
+        }
+        else if (!minimized && _pausedWhileMinimized)
+        {
+            scene.Clock.Paused = false;
+            _pausedWhileMinimized = false;
+        }
+    }
+
+    private void CaptureScreenshot()
+    {
+        if (_options.ScreenshotPath is not { } path || _screenshotTaken)
+            return;
+        _screenshotTaken = true;
+        // Draws still in the batch are not on screen yet.
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        bool written = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!written)
+            Log.Error($"The screenshot {path} could not be written.");
+    }
+
+    private IAudioBackend OpenAudio(Scene scene)
+    {
+        Raylib.InitAudioDevice();
+        _audioDevice = Raylib.IsAudioDeviceReady();
+        if (!_audioDevice)
+        {
+            Log.Info("No audio device could be opened; the game runs silent.");
+            return new SilentAudioBackend(scene.Clock);
+        }
+        var backend = new RaylibAudioBackend();
+        _owned.Add(backend);
+        return backend;
+    }
+
+    private string ResolveDataDirectory()
+    {
+        try
+        {
+            return DataDirectory.Resolve(_options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new HostException($"The data folder cannot be used: {e.Message}", e);
+        }
+    }
+}

@@ -1,0 +1,146 @@
+using System.Globalization;
+
+namespace Slingshot.Desktop;
+
+/// <summary>Reads the command line into <see cref="HostOptions"/>; anything it does not understand is an error.</summary>
+public static class OptionParser
+{
+    public const string Usage = """
+        Usage: Slingshot.Desktop [options]
+
+          --data-dir DIR      keep progress and the log in DIR (default: $SLINGSHOT_DATA_DIR,
+                              else the per-user data folder)
+          --seed N            seed the level's randomness with the integer N
+          --windowed WxH      open a window of W x H pixels (default 540x960)
+          --fullscreen        start covering the whole monitor
+          --mute              start with the sound off (M toggles it)
+          --reset-progress    forget the saved progress (scores, wallet, characters) first
+          --frames N          quit after N frames
+          --screenshot FILE   write the last frame to FILE as PNG
+          --report FILE       write a JSON report of the run to FILE
+          --autoplay [SKILL]  let the built-in player throw; SKILL from 0 to 1 (default 0.8)
+          --help              show this text
+
+        F11 or Alt+Enter toggles fullscreen; close the window to quit.
+        """;
+
+    /// <summary>
+    /// Parses <paramref name="args"/>. On failure <paramref name="error"/> is one line naming the
+    /// option at fault and <paramref name="options"/> is the defaults.
+    /// </summary>
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
+    {
+        options = new HostOptions();
+        error = "";
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (!seen.Add(name))
+                return Fail($"{name} is given more than once", out error);
+            switch (name)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--mute":
+                    options = options with { Mute = true };
+                    break;
+                case "--reset-progress":
+                    options = options with { ResetProgress = true };
+                    break;
+                case "--data-dir":
+                    if (!TryValue(args, ref i, out string dir))
+                        return Fail("--data-dir needs a folder", out error);
+                    options = options with { DataDir = dir };
+                    break;
+                case "--seed":
+                    if (!TryValue(args, ref i, out string seedText) || !int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return Fail("--seed needs a whole number", out error);
+                    options = options with { Seed = seed };
+                    break;
+                case "--windowed":
+                    if (!TryValue(args, ref i, out string sizeText) || !TryParseSize(sizeText, out int width, out int height))
+                        return Fail($"--windowed needs a size WxH from {HostOptions.MinWidth}x{HostOptions.MinHeight} to {HostOptions.MaxSide}x{HostOptions.MaxSide}, e.g. 540x960", out error);
+                    options = options with { Width = width, Height = height };
+                    break;
+                case "--frames":
+                    if (!TryValue(args, ref i, out string framesText) || !int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                        return Fail("--frames needs a whole number of at least 1", out error);
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out string shot) || !TryFullPath(shot, out string shotPath))
+                        return Fail("--screenshot needs a file name", out error);
+                    options = options with { ScreenshotPath = shotPath };
+                    break;
+                case "--report":
+                    if (!TryValue(args, ref i, out string report) || !TryFullPath(report, out string reportPath))
+                        return Fail("--report needs a file name", out error);
+                    options = options with { ReportPath = reportPath };
+                    break;
+                case "--autoplay":
+                    float skill = HostOptions.DefaultAutoplaySkill;
+                    // The skill is optional: a following word that is not an option must be it.
+                    if (TryValue(args, ref i, out string skillText)
+                        && (!float.TryParse(skillText, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out skill) || skill > 1))
+                        return Fail($"--autoplay takes a skill from 0 to 1, not \"{skillText}\"", out error);
+                    options = options with { AutoplaySkill = skill };
+                    break;
+                default:
+                    return Fail(name.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{name}\"", out error);
+            }
+        }
+        if (options.Fullscreen && seen.Contains("--windowed"))
+            return Fail("--fullscreen and --windowed exclude each other", out error);
+        return true;
+    }
+
+    // The next argument, unless there is none or it is another option.
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)
+    {
+        if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+            return true;
+        }
+        value = "";
+        return false;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= HostOptions.MinWidth and <= HostOptions.MaxSide
+            && height is >= HostOptions.MinHeight and <= HostOptions.MaxSide;
+    }
+
+    private static bool TryFullPath(string path, out string full)
+    {
+        full = "";
+        if (string.IsNullOrWhiteSpace(path))
+            return false;
+        try
+        {
+            full = Path.GetFullPath(path);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+    }
+
+    private static bool Fail(string message, out string error)
+    {
+        error = message;
+        return false;
+    }
+}

@@ -1,0 +1,87 @@
+using Slingshot.Engine.Content;
+using Slingshot.Engine.Diagnostics;
+
+namespace Slingshot.Desktop;
+
+/// <summary>
+/// The entry point. Exit codes: 0 after a normal run or <c>--help</c>; 1 when the game cannot run
+/// (no display, broken content, an unusable data folder, an unexpected fault, each said in one log
+/// line); 2 for a command line it does not understand.
+/// </summary>
+public static class Program
+{
+    public const int Success = 0;
+    public const int Failure = 1;
+    public const int BadUsage = 2;
+
+    public static int Main(string[] args)
+    {
+        if (!OptionParser.TryParse(args, out HostOptions options, out string error))
+        {
+            Console.Error.WriteLine($"Slingshot.Desktop: {error}");
+            Console.Error.WriteLine(OptionParser.Usage);
+            return BadUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(OptionParser.Usage);
+            return Success;
+        }
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return Failure;
+        }
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
+        return Run(options);
+    }
+
+    private static int Run(HostOptions options)
+    {
+        using LogCapture log = Log.Capture();
+        var host = new GameHost(options, Path.Combine(AppContext.BaseDirectory, "content"));
+        int exitCode = Success;
+        try
+        {
+            host.Run();
+        }
+        catch (Exception e) when (e is ContentException or HostException)
+        {
+            Log.Error(e.Message);
+            exitCode = Failure;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Unexpected {e.GetType().Name}: {e.Message} at {e.StackTrace}");
+            exitCode = Failure;
+        }
+        finally
+        {
+            host.Dispose();
+        }
+        if (options.ReportPath is { } reportPath)
+            WriteReport(host, log, reportPath);
+        return exitCode;
+    }
+
+    private static void WriteReport(GameHost host, LogCapture log, string path)
+    {
+        var errors = log.Lines.Where(line => line.StartsWith("ERROR ", StringComparison.Ordinal)).Select(line => line[6..]).ToList();
+        try
+        {
+            host.Report(errors).Write(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The report {path} could not be written: {e.Message}");
+        }
+    }
+
+    // A fault on another thread ends the game with one log line rather than a crash dump.
+    private static void OnUnhandledException(object sender, UnhandledExceptionEventArgs args)
+    {
+        Exception? e = args.ExceptionObject as Exception;
+        Log.Error($"Unexpected {e?.GetType().Name ?? "fault"} on a worker thread: {e?.Message} at {e?.StackTrace}");
+        Environment.Exit(Failure);
+    }
+}

@@ -1,0 +1,203 @@
+using Raylib_cs;
+using Slingshot.Engine.Audio;
+using Slingshot.Engine.Diagnostics;
+
+namespace Slingshot.Desktop;
+
+/// <summary>
+/// Plays the scene's audio through raylib's audio device, which must be ready. A channel's looping
+/// clip (music) is streamed from its file; every other clip and each one-shot is a sound loaded
+/// into memory once per file and played on a free copy of it, so the same effect can overlap itself.
+/// </summary>
+/// <remarks>
+/// Streams are kept one per file: two channels looping the same file share one stream. Muting sets
+/// raylib's master volume to 0, so sounds go on silently and <see cref="IsPlaying"/> keeps its answer.
+/// </remarks>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    // How many copies of one effect may sound at once; a further one-shot takes over the first copy.
+    private const int VoicesPerSound = 8;
+
+    private readonly Dictionary<string, Music> _streams = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, string> _channelStreams = [];
+    private readonly List<AudioVoice> _voices = [];
+    private readonly HashSet<string> _unplayable = new(StringComparer.Ordinal);
+    private float _masterVolume = 1f;
+    private bool _muted;
+
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = System.Math.Clamp(value, 0f, 1f);
+            ApplyMasterVolume();
+        }
+    }
+
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            _muted = value;
+            ApplyMasterVolume();
+        }
+    }
+
+    public void Play(int channelId, AudioClipAsset clip, float volume, bool loop)
+    {
+        StopClip(channelId);
+        if (loop)
+            PlayStream(channelId, clip, volume);
+        else if (TakeVoice(clip) is { } voice)
+            Start(voice, channelId, isClip: true, volume);
+    }
+
+    public void PlayOneShot(int channelId, AudioClipAsset clip, float volume)
+    {
+        if (TakeVoice(clip) is { } voice)
+            Start(voice, channelId, isClip: false, volume);
+    }
+
+    public void Stop(int channelId)
+    {
+        StopClip(channelId);
+        foreach (AudioVoice voice in _voices)
+            if (voice.Owner == channelId)
+            {
+                Raylib.StopSound(voice.Sound);
+                voice.Owner = 0;
+            }
+    }
+
+    public void SetVolume(int channelId, float volume)
+    {
+        if (_channelStreams.TryGetValue(channelId, out string? path))
+            Raylib.SetMusicVolume(_streams[path], volume);
+        foreach (AudioVoice voice in _voices)
+            if (voice.Owner == channelId && voice.IsClip)
+                Raylib.SetSoundVolume(voice.Sound, volume);
+    }
+
+    public bool IsPlaying(int channelId)
+    {
+        if (_channelStreams.TryGetValue(channelId, out string? path) && Raylib.IsMusicStreamPlaying(_streams[path]))
+            return true;
+        foreach (AudioVoice voice in _voices)
+            if (voice.Owner == channelId && voice.IsPlaying)
+                return true;
+        return false;
+    }
+
+    /// <summary>Feeds the playing streams; call once a frame.</summary>
+    public void Update()
+    {
+        foreach (Music stream in _streams.Values)
+            if (Raylib.IsMusicStreamPlaying(stream))
+                Raylib.UpdateMusicStream(stream);
+    }
+
+    public void Dispose()
+    {
+        // Aliases first: they share the samples of the sound they copy.
+        foreach (AudioVoice voice in _voices)
+            if (voice.IsAlias)
+                Raylib.UnloadSoundAlias(voice.Sound);
+        foreach (AudioVoice voice in _voices)
+            if (!voice.IsAlias)
+                Raylib.UnloadSound(voice.Sound);
+        _voices.Clear();
+        foreach (Music stream in _streams.Values)
+            Raylib.UnloadMusicStream(stream);
+        _streams.Clear();
+    }
+
+    private void ApplyMasterVolume() => Raylib.SetMasterVolume(_muted ? 0f : _masterVolume);
+
+    private void Start(AudioVoice voice, int channelId, bool isClip, float volume)
+    {
+        voice.Owner = channelId;
+        voice.IsClip = isClip;
+        Raylib.SetSoundVolume(voice.Sound, volume);
+        Raylib.PlaySound(voice.Sound);
+    }
+
+    private void StopClip(int channelId)
+    {
+        if (_channelStreams.Remove(channelId, out string? path))
+            Raylib.StopMusicStream(_streams[path]);
+        foreach (AudioVoice voice in _voices)
+            if (voice.Owner == channelId && voice.IsClip)
+            {
+                Raylib.StopSound(voice.Sound);
+                voice.Owner = 0;
+            }
+    }
+
+    private void PlayStream(int channelId, AudioClipAsset clip, float volume)
+    {
+        if (!_streams.TryGetValue(clip.Path, out Music stream))
+        {
+            if (!Playable(clip))
+                return;
+            stream = Raylib.LoadMusicStream(clip.Path);
+            if (!Raylib.IsMusicValid(stream))
+            {
+                Unplayable(clip);
+                return;
+            }
+            stream.Looping = true;
+            _streams.Add(clip.Path, stream);
+        }
+        _channelStreams[channelId] = clip.Path;
+        Raylib.SetMusicVolume(stream, volume);
+        Raylib.PlayMusicStream(stream);
+    }
+
+    // A copy of the clip's sound that is silent now, made when none is and the limit allows, else the first copy.
+    private AudioVoice? TakeVoice(AudioClipAsset clip)
+    {
+        AudioVoice? original = null;
+        int copies = 0;
+        foreach (AudioVoice voice in _voices)
+        {
+            if (voice.Path != clip.Path)
+                continue;
+            original ??= voice;
+            copies++;
+            if (!voice.IsPlaying)
+                return voice;
+        }
+        if (original is null)
+        {
+            if (!Playable(clip))
+                return null;
+            Sound sound = Raylib.LoadSound(clip.Path);
+            if (!Raylib.IsSoundValid(sound))
+            {
+                Unplayable(clip);
+                return null;
+            }
+            return Add(new AudioVoice(clip.Path, sound, isAlias: false));
+        }
+        if (copies < VoicesPerSound)
+            return Add(new AudioVoice(clip.Path, Raylib.LoadSoundAlias(original.Sound), isAlias: true));
+        Raylib.StopSound(original.Sound);
+        return original;
+    }
+
+    private AudioVoice Add(AudioVoice voice)
+    {
+        _voices.Add(voice);
+        return voice;
+    }
+
+    private bool Playable(AudioClipAsset clip) => clip.Path.Length > 0 && !_unplayable.Contains(clip.Path);
+
+    private void Unplayable(AudioClipAsset clip)
+    {
+        _unplayable.Add(clip.Path);
+        Log.Error($"Audio clip {clip.Name}: {clip.Path} cannot be played; it stays silent.");
+    }
+}

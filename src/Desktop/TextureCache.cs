@@ -1,0 +1,52 @@
+using Raylib_cs;
+using Slingshot.Engine.Diagnostics;
+using Slingshot.Engine.Rendering;
+
+namespace Slingshot.Desktop;
+
+/// <summary>
+/// The textures of the sprites, each loaded the first time it is drawn and kept until disposal.
+/// Needs the window. A sprite made in code (no file) and a picture-less image are drawn with a
+/// one-pixel white texture, tinted.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<string, Texture2D> _byPath = new(StringComparer.Ordinal);
+
+    public TextureCache()
+    {
+        Image white = Raylib.GenImageColor(1, 1, Color.White);
+        White = Raylib.LoadTextureFromImage(white);
+        Raylib.UnloadImage(white);
+    }
+
+    /// <summary>A 1 × 1 white texture.</summary>
+    public Texture2D White { get; }
+
+    /// <summary>The texture of <paramref name="sprite"/>: id 0 (draws nothing) when its file cannot be loaded, which is logged once.</summary>
+    public Texture2D Get(SpriteAsset sprite)
+    {
+        string path = sprite.TexturePath;
+        if (path.Length == 0)
+            return White;
+        if (_byPath.TryGetValue(path, out Texture2D texture))
+            return texture;
+        texture = Raylib.LoadTexture(path);
+        if (texture.Id == 0)
+            Log.Error($"Sprite {sprite.Name}: the texture {path} could not be loaded; it is not drawn.");
+        else
+            // Sprites show at about half to full size, where mipmaps would add start-up time but little to the picture.
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        _byPath.Add(path, texture);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (Texture2D texture in _byPath.Values)
+            if (texture.Id != 0)
+                Raylib.UnloadTexture(texture);
+        _byPath.Clear();
+        Raylib.UnloadTexture(White);
+    }
+}

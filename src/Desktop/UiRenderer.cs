@@ -1,0 +1,210 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Rendering;
+using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Ui;
+
+namespace Slingshot.Desktop;
+
+/// <summary>
+/// Draws a scene's canvases over the world: each tree in hierarchy order (a parent, then its
+/// children, earlier siblings first), images then labels on each object, inactive objects and
+/// disabled components skipped. Rects that clip their children are scissored, nested clips
+/// intersected. Elements are drawn in their own frame, so a turned or mirrored element is drawn
+/// turned or mirrored about its pivot.
+/// </summary>
+public sealed class UiRenderer
+{
+    // Lines of a label are this many font sizes apart.
+    private const float LineSpacing = 1.15f;
+    private const float MinScale = 1e-4f;
+
+    private readonly TextureCache _textures;
+    private readonly FontLibrary _fonts;
+    private readonly ConditionalWeakTable<TextLabel, LabelText> _texts = new();
+    private ScreenRect[] _clips = new ScreenRect[8];
+    private int _clipDepth;
+    private float _screenHeight;
+
+    public UiRenderer(TextureCache textures, FontLibrary fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+    }
+
+    public void Draw(Scene scene)
+    {
+        _screenHeight = scene.ScreenSize.Y;
+        IReadOnlyList<Canvas> canvases = scene.Ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].IsActiveAndEnabled)
+                DrawTree(canvases[i].SceneObject);
+    }
+
+    private void DrawTree(SceneObject obj)
+    {
+        UiRect? rect = obj.GetComponent<UiRect>();
+        if (rect is not null)
+        {
+            IReadOnlyList<Behaviour> components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                Behaviour component = components[i];
+                if (!component.Enabled || component.IsDestroyed)
+                    continue;
+                if (component is ImageView image)
+                    DrawImage(image, rect);
+                else if (component is TextLabel label)
+                    DrawLabel(label, rect);
+            }
+        }
+
+        bool clips = rect is { ClipsChildren: true };
+        if (clips && !PushClip(rect!.Rect))
+            return; // nothing of the children can show
+        IReadOnlyList<SceneObject> children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            SceneObject child = children[i];
+            if (child.ActiveSelf && !child.IsDestroyed)
+                DrawTree(child);
+        }
+        if (clips)
+            PopClip();
+    }
+
+    private void DrawImage(ImageView image, UiRect rect)
+    {
+        Color tint = ColorConversion.ToRaylib(image.DisplayColor);
+        if (tint.A == 0 || !TryFrame(rect, out Vec2 size, out Vec2 pivot, out Vec2 at, out float degrees, out Vec2 scale))
+            return;
+        Texture2D texture = image.Sprite is { } sprite ? _textures.Get(sprite) : _textures.White;
+        if (texture.Id == 0)
+            return;
+        if (image.PreserveAspect && image.Sprite is not null)
+            (size, pivot) = RaylibCoordinates.FitInside(texture.Width, texture.Height, size, pivot);
+        SpriteQuad quad = RaylibCoordinates.PlaceQuad(texture.Width, texture.Height, pivot, size, degrees, false, false, at, _screenHeight);
+        if (image.IsSliced)
+            DrawSliced(texture, image.Sprite!.Border, quad, scale, tint);
+        else
+            Raylib.DrawTexturePro(texture, quad.Source, quad.Dest, quad.Origin, quad.Rotation, tint);
+    }
+
+    // The border keeps one sprite pixel per canvas unit: the slices are laid out in canvas units and
+    // the element's scale is applied around them, after the turn about the pivot.
+    private static void DrawSliced(Texture2D texture, SpriteBorder border, SpriteQuad quad, Vec2 scale, Color tint)
+    {
+        float sx = MathF.Abs(scale.X), sy = MathF.Abs(scale.Y);
+        var patch = new NPatchInfo
+        {
+            Source = new Rectangle(0, 0, texture.Width, texture.Height),
+            Left = (int)border.Left,
+            Top = (int)border.Top,
+            Right = (int)border.Right,
+            Bottom = (int)border.Bottom,
+            Layout = NPatchLayout.NinePatch,
+        };
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(quad.Dest.X, quad.Dest.Y, 0);
+        Rlgl.Rotatef(quad.Rotation, 0, 0, 1);
+        Rlgl.Scalef(sx, sy, 1);
+        var dest = new Rectangle(-quad.Origin.X / sx, -quad.Origin.Y / sy, quad.Dest.Width / sx, quad.Dest.Height / sy);
+        Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0, tint);
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawLabel(TextLabel label, UiRect rect)
+    {
+        string text = label.Text;
+        Color tint = ColorConversion.ToRaylib(label.Color);
+        if (text.Length == 0 || tint.A == 0 || !TryFrame(rect, out Vec2 size, out Vec2 pivot, out Vec2 at, out float degrees, out Vec2 scale))
+            return;
+        float fontSize = label.FontSize * MathF.Abs(scale.Y);
+        if (fontSize < 1f)
+            return;
+        if (!_texts.TryGetValue(label, out LabelText? encoded))
+        {
+            encoded = new LabelText();
+            _texts.Add(label, encoded);
+        }
+        encoded.Update(text);
+        Font font = _fonts.Get(label.Font);
+        Vector2 position = RaylibCoordinates.ToRaylib(at, _screenHeight);
+        var box = new Vec2(MathF.Abs(size.X), MathF.Abs(size.Y));
+        Vector2 pivotPoint = RaylibCoordinates.PivotFromTopLeft(box, pivot);
+        float rotation = RaylibCoordinates.ToRaylibDegrees(degrees);
+        float effect = label.EffectSize * MathF.Abs(scale.Y);
+        Color effectTint = ColorConversion.ToRaylib(label.EffectColor);
+
+        for (int line = 0; line < encoded.LineCount; line++)
+        {
+            Vector2 topLeft = RaylibCoordinates.TextLineOrigin(box, label.Alignment, encoded.Width(font, line, fontSize), line,
+                encoded.LineCount, fontSize, fontSize * LineSpacing);
+            // DrawTextPro places the text so that the origin (measured from the text's top left) is on the pivot.
+            Vector2 origin = pivotPoint - topLeft;
+            if (label.Effect == TextEffect.Shadow && effectTint.A > 0)
+                encoded.Draw(font, line, position, origin - new Vector2(effect, effect), rotation, fontSize, effectTint);
+            else if (label.Effect == TextEffect.Outline && effectTint.A > 0)
+                DrawOutline(encoded, font, line, position, origin, rotation, fontSize, effect, effectTint);
+            encoded.Draw(font, line, position, origin, rotation, fontSize, tint);
+        }
+    }
+
+    // Eight copies around the text make an outline of even thickness at any angle.
+    private static void DrawOutline(LabelText text, Font font, int line, Vector2 position, Vector2 origin, float rotation,
+        float fontSize, float thickness, Color tint)
+    {
+        const float Diagonal = 0.70710677f;
+        for (int i = 0; i < 8; i++)
+        {
+            float dx = i switch { 0 => 1, 1 => -1, 2 or 3 => 0, 4 or 6 => Diagonal, _ => -Diagonal };
+            float dy = i switch { 2 => 1, 3 => -1, 0 or 1 => 0, 4 or 5 => Diagonal, _ => -Diagonal };
+            text.Draw(font, line, position, origin - new Vector2(dx * thickness, dy * thickness), rotation, fontSize, tint);
+        }
+    }
+
+    /// <summary>The element's frame: its signed size in screen pixels, pivot, pivot position, turn and lossy scale; false when it is scaled away.</summary>
+    private static bool TryFrame(UiRect rect, out Vec2 size, out Vec2 pivot, out Vec2 at, out float degrees, out Vec2 scale)
+    {
+        SceneObject obj = rect.SceneObject;
+        Vec3 lossy = obj.LossyScale;
+        scale = new Vec2(lossy.X, lossy.Y);
+        Vec2 units = rect.RectSize;
+        size = new Vec2(units.X * lossy.X, units.Y * lossy.Y);
+        pivot = rect.Pivot;
+        Vec3 position = rect.Position;
+        at = new Vec2(position.X, position.Y);
+        degrees = obj.EulerAngles.Z;
+        return MathF.Abs(lossy.X) > MinScale && MathF.Abs(lossy.Y) > MinScale && size.X != 0 && size.Y != 0;
+    }
+
+    private bool PushClip(ScreenRect rect)
+    {
+        if (_clipDepth > 0)
+            rect = rect.Intersect(_clips[_clipDepth - 1]);
+        if (rect.Width <= 0 || rect.Height <= 0)
+            return false;
+        if (_clipDepth == _clips.Length)
+            Array.Resize(ref _clips, _clipDepth * 2);
+        _clips[_clipDepth++] = rect;
+        BeginScissor(rect);
+        return true;
+    }
+
+    private void PopClip()
+    {
+        _clipDepth--;
+        if (_clipDepth > 0)
+            BeginScissor(_clips[_clipDepth - 1]);
+        else
+            Raylib.EndScissorMode();
+    }
+
+    private void BeginScissor(ScreenRect rect)
+    {
+        (int x, int y, int width, int height) = RaylibCoordinates.ScissorBox(rect, _screenHeight);
+        Raylib.BeginScissorMode(x, y, width, height);
+    }
+}

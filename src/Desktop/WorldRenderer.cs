@@ -1,0 +1,39 @@
+using Raylib_cs;
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Rendering;
+using Slingshot.Engine.Scenes;
+
+namespace Slingshot.Desktop;
+
+/// <summary>Draws a scene's visible sprites through its main camera, in the registry's order.</summary>
+public sealed class WorldRenderer
+{
+    private readonly TextureCache _textures;
+
+    public WorldRenderer(TextureCache textures) => _textures = textures;
+
+    public void Draw(Scene scene, Camera camera)
+    {
+        float screenHeight = scene.ScreenSize.Y;
+        float pixelsPerUnit = RaylibCoordinates.PixelsPerWorldUnit(camera.OrthographicSize, screenHeight);
+        foreach (SpriteView view in scene.Sprites)
+        {
+            if (view.Sprite is not { } sprite)
+                continue;
+            Color tint = ColorConversion.ToRaylib(view.Color);
+            if (tint.A == 0)
+                continue;
+            Texture2D texture = _textures.Get(sprite);
+            if (texture.Id == 0)
+                continue;
+            SceneObject obj = view.SceneObject;
+            Vec3 scale = obj.LossyScale;
+            Vec2 size = view.DrawSize;
+            var pixels = new Vec2(size.X * scale.X * pixelsPerUnit, size.Y * scale.Y * pixelsPerUnit);
+            Vec3 screen = camera.WorldToScreen(obj.Position);
+            SpriteQuad quad = RaylibCoordinates.PlaceQuad(texture.Width, texture.Height, sprite.Pivot, pixels, obj.EulerAngles.Z,
+                view.FlipX, view.FlipY, new Vec2(screen.X, screen.Y), screenHeight);
+            Raylib.DrawTexturePro(texture, quad.Source, quad.Dest, quad.Origin, quad.Rotation, tint);
+        }
+    }
+}

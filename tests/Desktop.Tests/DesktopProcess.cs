@@ -1,0 +1,79 @@
+using System.Diagnostics;
+
+namespace Slingshot.Desktop.Tests;
+
+/// <summary>Starts the built game (<c>dotnet Slingshot.Desktop.dll</c>) as a separate process.</summary>
+public static class DesktopProcess
+{
+    public const string XvfbScreen = "-screen 0 1280x1024x24";
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    /// <summary>The game beside the test assembly (the project reference puts it there, with its content).</summary>
+    public static string BuiltDll => Path.Combine(AppContext.BaseDirectory, "Slingshot.Desktop.dll");
+
+    /// <summary>"xvfb-run" when it is installed, "" to use the current DISPLAY, null when no window can be shown.</summary>
+    public static string? WindowLauncher()
+    {
+        if (FindOnPath("xvfb-run") is { } xvfb)
+            return xvfb;
+        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? null : "";
+    }
+
+    /// <summary>Runs the game in a window (under a virtual display when one can be made) and waits for it.</summary>
+    public static ProcessResult RunWindowed(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        string launcher = WindowLauncher() ?? throw new InvalidOperationException("No display.");
+        var start = launcher.Length == 0 ? new ProcessStartInfo(Dotnet) : new ProcessStartInfo(launcher);
+        if (launcher.Length > 0)
+        {
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-s");
+            start.ArgumentList.Add(XvfbScreen);
+            start.ArgumentList.Add(Dotnet);
+        }
+        return Run(start, dll, args, environment);
+    }
+
+    /// <summary>Runs the game directly, without arranging a display.</summary>
+    public static ProcessResult RunPlain(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
+        Run(new ProcessStartInfo(Dotnet), dll, args, environment);
+
+    private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    private static ProcessResult Run(ProcessStartInfo start, string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
+    {
+        start.ArgumentList.Add(dll);
+        foreach (string arg in args)
+            start.ArgumentList.Add(arg);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {Timeout.TotalSeconds} s.");
+        }
+        return new ProcessResult(process.ExitCode, output.Result, error.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            string candidate = Path.Combine(folder, name);
+            if (folder.Length > 0 && File.Exists(candidate))
+                return candidate;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,96 @@
+using Xunit.Abstractions;
+
+namespace Slingshot.Desktop.Tests;
+
+/// <summary>The built game as a user starts it: its command line, its refusal to run without a display, and a real run.</summary>
+[Collection(WindowCollection.Name)]
+public class GameProcessTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public GameProcessTests(ITestOutputHelper output) => _output = output;
+
+    [Theory]
+    [InlineData("--bogus", "unknown option --bogus")]
+    [InlineData("--frames 0", "--frames needs")]
+    [InlineData("--windowed 540by960", "--windowed needs")]
+    [InlineData("--seed", "--seed needs")]
+    public void A_command_line_it_does_not_understand_exits_2_with_the_usage(string args, string message)
+    {
+        ProcessResult result = DesktopProcess.RunPlain(DesktopProcess.BuiltDll, args.Split(' '));
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.Error);
+        Assert.Contains("Usage:", result.Error);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        ProcessResult result = DesktopProcess.RunPlain(DesktopProcess.BuiltDll, ["--help"]);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("--screenshot FILE", result.Output);
+    }
+
+    [LinuxFact]
+    public void Without_a_display_it_says_so_and_exits_1()
+    {
+        using var temp = new TempFolder();
+        ProcessResult result = DesktopProcess.RunPlain(DesktopProcess.BuiltDll, ["--frames", "1", "--data-dir", temp["data"]],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("No display", result.Error);
+    }
+
+    [Fact]
+    public void An_unusable_data_folder_is_said_in_one_line_and_exits_1()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp["taken"], "a file where the folder should be");
+
+        // The folder is settled before any window opens, so the display named here is never used.
+        ProcessResult result = DesktopProcess.RunPlain(DesktopProcess.BuiltDll, ["--data-dir", temp["taken/data"]],
+            new Dictionary<string, string?> { ["DISPLAY"] = ":0" });
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("The data folder cannot be used", result.Error);
+    }
+
+    [WindowFact]
+    public void Broken_content_is_named_in_one_line_and_the_game_exits_1()
+    {
+        using var temp = new TempFolder();
+        string dll = FixtureApp.Build(temp["app"]);
+        FixtureApp.WriteScene(temp["app"], """{ "objects": [ { "name": "Thing", "components": [ { "type": "NoSuchBehaviour" } ] } ] }""");
+
+        ProcessResult result = DesktopProcess.RunWindowed(dll, ["--frames", "1", "--data-dir", temp["data"], "--report", temp["report.json"]]);
+
+        Assert.Equal(1, result.ExitCode);
+        string line = Assert.Single(result.Error.Split('\n'), l => l.Contains("NoSuchBehaviour"));
+        Assert.Contains("Scenes/Main.json", line);
+        Assert.Contains(line[(line.IndexOf("ERROR ", StringComparison.Ordinal) + 6)..].TrimEnd(), new RunReportFile(temp["report.json"]).Errors);
+    }
+
+    [WindowFact]
+    public void The_game_runs_its_frames_without_errors_and_draws_a_window_sized_picture()
+    {
+        using var temp = new TempFolder();
+        string shot = temp["out/shot.png"], report = temp["out/report.json"];
+
+        ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll,
+            ["--frames", "120", "--screenshot", shot, "--report", report, "--data-dir", temp["data"], "--seed", "1"],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        var run = new RunReportFile(report);
+        _output.WriteLine(run.ToString());
+        Assert.Equal(120, run.Frames);
+        Assert.Empty(run.Errors);
+        Assert.Equal(0, run.Number("medianDrawAllocatedBytes"));
+        using var picture = new Screenshot(shot);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        Assert.True(picture.ColoursOnGrid(step: 20) > 20, "the picture is nearly one colour");
+    }
+}

@@ -1,0 +1,49 @@
+using Raylib_cs;
+
+namespace Slingshot.Desktop.Tests;
+
+public sealed class LabelTextTests : IDisposable
+{
+    // Loading and measuring a font work on the CPU, without a window.
+    private readonly Font _font = Raylib.LoadFontEx(
+        Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), "*.ttf").Order().First(), 96,
+        [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)], 95 + 96);
+
+    public void Dispose() => Raylib.UnloadFont(_font);
+
+    [Fact]
+    public void Text_is_split_into_lines_at_line_feeds_without_carriage_returns()
+    {
+        var text = new LabelText();
+        text.Update("Hi\r\nWörld\n");
+
+        Assert.Equal(3, text.LineCount);
+        Assert.Equal(Raylib.MeasureTextEx(_font, "Hi", 96, 0).X, text.Width(_font, 0, 96), 3);
+        Assert.Equal(Raylib.MeasureTextEx(_font, "Wörld", 96, 0).X, text.Width(_font, 1, 96), 3);
+        Assert.Equal(0, text.Width(_font, 2, 96));
+    }
+
+    [Fact]
+    public void Widths_scale_with_the_font_size()
+    {
+        var text = new LabelText();
+        text.Update("Score 1234");
+        float full = text.Width(_font, 0, 96);
+
+        Assert.True(full > 0);
+        Assert.Equal(full / 4, text.Width(_font, 0, 24), 3);
+    }
+
+    [Fact]
+    public void A_new_string_replaces_the_old_lines()
+    {
+        var text = new LabelText();
+        text.Update("one\ntwo\nthree\nfour\nfive"); // more lines than the first buffers hold
+        Assert.Equal(5, text.LineCount);
+        Assert.Equal(Raylib.MeasureTextEx(_font, "five", 96, 0).X, text.Width(_font, 4, 96), 3);
+
+        text.Update(new string('x', 200));
+        Assert.Equal(1, text.LineCount);
+        Assert.Equal(Raylib.MeasureTextEx(_font, new string('x', 200), 96, 0).X, text.Width(_font, 0, 96), 1);
+    }
+}
