@@ -107,9 +107,9 @@ public sealed class GameHost : IDisposable
     // Every template is checked up front, so that a broken one stops the start instead of failing mid-game.
     private (KeyValueStore, ContentLibrary) Prepare(string dataDir)
     {
-        if (_options.ResetProgress)
-            ProgressReset.Run(dataDir);
         KeyValueStore store = KeyValueStore.Open(dataDir);
+        if (_options.ResetProgress)
+            ProgressReset.Run(store, dataDir);
         try
         {
             return (store, GameBootstrap.OpenContent(_contentRoot));

@@ -21,6 +21,7 @@ public sealed partial class KeyValueStore : IDisposable
     private readonly SqliteCommand _select;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
+    private readonly SqliteCommand _clear;
 
     private KeyValueStore(SqliteConnection connection)
     {
@@ -31,6 +32,7 @@ public sealed partial class KeyValueStore : IDisposable
         _upsert = CreatePrepared("INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) "
             + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value", "$key", "$kind", "$value");
         _delete = CreatePrepared("DELETE FROM prefs WHERE key = $key", "$key");
+        _clear = CreatePrepared("DELETE FROM prefs");
     }
 
     /// <summary>A store that lives in memory only and behaves like one on disk.</summary>
@@ -52,6 +54,19 @@ public sealed partial class KeyValueStore : IDisposable
 
     /// <summary>Removes the key, committed before returning; nothing happens when it is absent.</summary>
     public void DeleteKey(string key) => Run("delete", _delete, key, () => _delete.ExecuteNonQuery());
+
+    /// <summary>Deletes every key in one committed step; other copies of the game see an empty store.</summary>
+    public void Clear()
+    {
+        try
+        {
+            _clear.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Preference store: clearing failed: {e.Message}");
+        }
+    }
 
     public void Dispose() => _connection.Dispose();
 
