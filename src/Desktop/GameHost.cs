@@ -7,6 +7,7 @@ using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Flow;
+using Slingshot.Tools.Aiming;
 using Slingshot.Game.Level;
 
 namespace Slingshot.Desktop;
@@ -27,6 +28,7 @@ public sealed class GameHost : IDisposable
     private readonly List<IDisposable> _owned = [];
     private readonly InputReader _input = new();
     private readonly PlayCounters _counters = new();
+    private AutoPlayer? _autoPlayer;
     private GameWindow? _window;
     private bool _audioDevice;
     private bool _pausedWhileMinimized;
@@ -73,6 +75,9 @@ public sealed class GameHost : IDisposable
         scene.Audio.Muted = _options.Mute;
         GameBootstrap.Load(scene, library, store);
         _counters.Attach();
+        // The built-in player draws its thinking times and aim errors from its own source, seeded
+        // from the run's seed, so that a run with --seed plays the same game again.
+        _autoPlayer = _options.AutoplaySkill is { } skill ? new AutoPlayer(new Random(Seed), skill) : null;
         Loop(scene, _window, renderer);
     }
 
@@ -82,6 +87,7 @@ public sealed class GameHost : IDisposable
         Frames = Stats.Frames,
         Seed = Seed,
         Games = _counters.Games,
+        GamesEnded = _counters.GamesEnded,
         Landings = _counters.Landings,
         Throws = _counters.Throws,
         Score = PlayCounters.Score,
@@ -133,7 +139,9 @@ public sealed class GameHost : IDisposable
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             scene.ScreenSize = new Vec2(window.Width, window.Height);
             _input.Read(scene.Input, window.Height);
+            _autoPlayer?.WriteInput(scene);
             scene.Frame(Raylib.GetFrameTime());
+            _counters.Update();
             scene.Audio.Update();
 
             long drawStart = Stopwatch.GetTimestamp();

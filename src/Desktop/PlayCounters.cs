@@ -1,23 +1,54 @@
+using Slingshot.Engine.Physics;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Throw;
 
 namespace Slingshot.Desktop;
 
-/// <summary>What the player did during a run, for the report.</summary>
+/// <summary>What the player did during a run, for the report: games started and ended, throws, landings.</summary>
 public sealed class PlayCounters
 {
+    private Player? _watched;
+    private bool _wasKinematic = true;
+
     public int Games { get; private set; }
+    public int GamesEnded { get; private set; }
     public int Throws { get; private set; }
     public int Landings { get; private set; }
 
     /// <summary>The score of the current or last game; 0 without a score manager.</summary>
     public static int Score => ScoreManager.Instance?.Score ?? 0;
 
-    /// <summary>Starts counting the games of the loaded scene's game manager, if it has one.</summary>
-    public void Attach() => GameManager.Instance?.OnGameStarted.Subscribe(CountGame);
+    /// <summary>Starts counting for the loaded scene's game manager, if it has one.</summary>
+    public void Attach()
+    {
+        if (GameManager.Instance is not { } game)
+            return;
+        game.OnGameStarted.Subscribe(CountGame);
+        game.OnGameEnded.Subscribe(CountGameEnd);
+        game.OnMainPlayerSet.Subscribe(WatchMainPlayer);
+        WatchMainPlayer();
+    }
 
-    public void CountThrow() => Throws++;
+    /// <summary>Call once a frame: a throw is the main player's body leaving its kinematic rest.</summary>
+    public void Update()
+    {
+        if (_watched?.GetComponent<Body2D>() is not { } body)
+            return;
+        if (_wasKinematic && !body.Kinematic)
+            Throws++;
+        _wasKinematic = body.Kinematic;
+    }
 
-    public void CountLanding() => Landings++;
+    private void WatchMainPlayer()
+    {
+        if (GameManager.Instance?.MainPlayer is not { } player || player == _watched)
+            return;
+        _watched = player;
+        _wasKinematic = true;
+        player.OnLanded.Subscribe(CountLanding);
+    }
 
+    private void CountLanding() => Landings++;
     private void CountGame() => Games++;
+    private void CountGameEnd() => GamesEnded++;
 }

@@ -8,6 +8,7 @@ public sealed record RunReport
     public long Frames { get; init; }
     public int Seed { get; init; }
     public int Games { get; init; }
+    public int GamesEnded { get; init; }
     public int Landings { get; init; }
     public int Throws { get; init; }
     public int Score { get; init; }
@@ -33,6 +34,7 @@ public sealed record RunReport
         json.WriteNumber("frames", Frames);
         json.WriteNumber("seed", Seed);
         json.WriteNumber("games", Games);
+        json.WriteNumber("gamesEnded", GamesEnded);
         json.WriteNumber("landings", Landings);
         json.WriteNumber("throws", Throws);
         json.WriteNumber("score", Score);

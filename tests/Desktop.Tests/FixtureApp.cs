@@ -8,7 +8,8 @@ public static class FixtureApp
 {
     /// <summary>
     /// Copies the game's assemblies and this platform's native libraries into <paramref name="folder"/>
-    /// and gives it a content folder holding only the game's fonts; answers the path of the game's dll.
+    /// and gives it a content folder holding the game's templates and assets but no scene (the level
+    /// templates are checked at every start); answers the path of the game's dll.
     /// </summary>
     public static string Build(string folder)
     {
@@ -18,7 +19,9 @@ public static class FixtureApp
             File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
         string natives = Path.Combine("runtimes", RuntimeInformation.RuntimeIdentifier);
         CopyFolder(Path.Combine(built, natives), Path.Combine(folder, natives));
-        CopyFolder(Path.Combine(built, "content", "fonts"), Path.Combine(folder, "content", "fonts"));
+        foreach (string part in Directory.GetDirectories(Path.Combine(built, "content")))
+            if (Path.GetFileName(part) != "Scenes")
+                CopyFolder(part, Path.Combine(folder, "content", Path.GetFileName(part)));
         return Path.Combine(folder, "Slingshot.Desktop.dll");
     }
 

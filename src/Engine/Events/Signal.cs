@@ -16,11 +16,22 @@ public sealed class Signal
 
     public int Count => _handlers.Length;
 
+    /// <remarks>
+    /// Subscriptions of destroyed behaviours are dropped here too, so a signal that is rarely raised
+    /// does not keep dead objects alive while others keep subscribing.
+    /// </remarks>
     public void Subscribe(Action handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        var next = new Action[_handlers.Length + 1];
-        _handlers.CopyTo(next, 0);
+        int live = 0;
+        foreach (Action h in _handlers)
+            if (!IsDead(h))
+                live++;
+        var next = new Action[live + 1];
+        int i = 0;
+        foreach (Action h in _handlers)
+            if (!IsDead(h))
+                next[i++] = h;
         next[^1] = handler;
         _handlers = next;
     }
@@ -41,7 +52,7 @@ public sealed class Signal
         for (int i = 0; i < snapshot.Length; i++)
         {
             Action handler = snapshot[i];
-            if (handler.Target is Behaviour { IsDestroyed: true })
+            if (IsDead(handler))
             {
                 int index = Array.IndexOf(_handlers, handler);
                 if (index >= 0)
@@ -63,6 +74,8 @@ public sealed class Signal
         signal.Unsubscribe(handler);
         return signal;
     }
+
+    private static bool IsDead(Action handler) => handler.Target is Behaviour { IsDestroyed: true };
 
     private void RemoveAt(int index)
     {

@@ -16,6 +16,7 @@ public static class GameBootstrap
     {
         var library = new ContentLibrary(contentRoot);
         library.ValidateAll();
+        LevelContentValidator.Validate(library.Resources);
         return library;
     }
 

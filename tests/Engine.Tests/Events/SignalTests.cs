@@ -50,6 +50,21 @@ public class SignalTests
     }
 
     [Fact]
+    public void Subscribing_drops_destroyed_subscribers_so_an_unraised_signal_holds_no_dead_objects()
+    {
+        var scene = new Scene();
+        var signal = new Signal();
+        for (int i = 0; i < 100; i++)
+        {
+            var listener = scene.CreateObject("l").AddComponent<Listener>();
+            signal.Subscribe(listener.Hear);
+            scene.Destroy(listener.SceneObject);
+            scene.Frame(0.01f);
+        }
+        Assert.Equal(1, signal.Count);
+    }
+
+    [Fact]
     public void Raising_allocates_nothing()
     {
         var signal = new Signal();

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Slingshot.Engine.Content;
+using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Storage;
+using Slingshot.Game.Flow;
+using Slingshot.Game.Level;
+using Slingshot.Tools.Aiming;
+
+namespace Slingshot.LevelBench;
+
+/// <summary>The main scene played headless by the built-in player, counting landings and games.</summary>
+internal sealed class BenchGame : IDisposable
+{
+    private const float FrameTime = 1f / 60f;
+
+    private readonly AutoPlayer _player;
+
+    public BenchGame(ContentLibrary library, string content, int seed, float skill)
+    {
+        ResourceData.Reset();
+        ResourceData.Loader = library.Resources;
+        Scene = GameBootstrap.Load(content, KeyValueStore.InMemory(), seed);
+        _player = new AutoPlayer(new Random(seed), skill);
+        GameManager game = GameManager.Instance!;
+        game.MainPlayer!.OnLanded.Subscribe(() => Landings++);
+        game.OnGameEnded.Subscribe(() => Games++);
+    }
+
+    public Scene Scene { get; }
+    public int Landings { get; private set; }
+    public int Games { get; private set; }
+
+    /// <summary>Plays <paramref name="frames"/> frames, reporting each frame's <see cref="Scene.Frame"/> time in milliseconds.</summary>
+    public void Play(int frames, Action<double> frameTime)
+    {
+        for (int i = 0; i < frames; i++)
+            frameTime(Step());
+    }
+
+    public void PlayUntil(Func<bool> done, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !done(); i++)
+            Step();
+    }
+
+    /// <summary>
+    /// The scene objects outside the row of packs, which should stay the same however long the game
+    /// goes on, and the packs standing with their objects, which change with the packs drawn.
+    /// </summary>
+    public (int Outside, int Packs, int InPacks) LiveObjects()
+    {
+        SceneObject row = Scene.FindBehaviour<ColumnPackGenerator>()!.SceneObject;
+        int all = 0;
+        foreach (SceneObject root in Scene.Roots)
+            all += Count(root);
+        int inPacks = Count(row) - 1;
+        // The character rests on a column of the row; it belongs to the part that lasts.
+        SceneObject character = GameManager.Instance!.MainPlayer!.SceneObject;
+        if (character.IsDescendantOf(row))
+            inPacks -= Count(character);
+        return (all - inPacks, row.Children.Count, inPacks);
+
+        static int Count(SceneObject obj)
+        {
+            int n = 1;
+            foreach (SceneObject child in obj.Children)
+                n += Count(child);
+            return n;
+        }
+    }
+
+    public void Dispose()
+    {
+        Scene.Unload();
+        Prefs.Store.Dispose();
+        ResourceData.Reset();
+    }
+
+    private double Step()
+    {
+        Scene.Input.BeginFrame();
+        _player.WriteInput(Scene);
+        long start = Stopwatch.GetTimestamp();
+        Scene.Frame(FrameTime);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using Slingshot.Engine.Content;
+using Slingshot.Engine.Rendering;
+using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Storage;
+using Slingshot.Game.Core;
+using Slingshot.Game.Flow;
+using Slingshot.Game.Level;
+using Slingshot.Game.Throw;
+using Slingshot.LevelBench;
+using Slingshot.Tools.Aiming;
+
+// Level benchmarks, run by hand: dotnet run -c Release --project bench/LevelBench [content folder]
+// 1. Placing a pack (instantiate it, assemble every column, chain the flexible parts): median, target < 2 ms.
+// 2. The main scene played by the built-in player, misses and rebuilt levels included: the game
+//    logic time of every frame after three minutes of warm-up (Scene.Frame; the player's aiming is
+//    outside it), target: none above 4 ms.
+// 3. 1,000 landings in one game: live objects and managed heap against the figures after 20 landings,
+//    target: within 10 %.
+// 4. The solver's verdict on every pack.
+const float FrameTime = 1f / 60f;
+string content = args.Length > 0 ? args[0] : BenchContent.Find();
+var library = new ContentLibrary(content);
+
+PlacePacks();
+PlayStream(warmupMinutes: 3, minutes: 5);
+LandThousandTimes();
+Verdicts();
+
+void PlacePacks()
+{
+    Prefs.Store = KeyValueStore.InMemory();
+    ResourceData.Reset();
+    ResourceData.Loader = library.Resources;
+    var scene = new Scene(seed: 1) { Content = library };
+    scene.CreateObject("Camera").AddComponent<Camera>();
+    SceneObject managers = scene.CreateObject("Managers");
+    managers.AddComponent<GameManager>();
+    managers.AddComponent<ScoreManager>();
+    managers.AddComponent<ColumnManager>();
+    var generator = (ColumnPackGenerator)scene.CreateObject("Level").AddComponent(new ColumnPackGenerator { MaxGenerationNumber = 2 });
+    scene.RunStarts();
+    // With no column current, trimming keeps the row at two packs.
+    generator.GeneratedColumnPack!.StartingColumn!.SetIsCurrent(false);
+
+    const int Warmup = 100, Samples = 1000;
+    var times = new double[Samples];
+    for (int i = 0; i < Warmup + Samples; i++)
+    {
+        long start = Stopwatch.GetTimestamp();
+        generator.Generation(new ColumnData(0), false);
+        scene.RunStarts();
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (i >= Warmup)
+            times[i - Warmup] = ms;
+        scene.Frame(FrameTime);
+    }
+    Array.Sort(times);
+    Console.WriteLine($"place a pack: median {times[Samples / 2]:F3} ms, p95 {times[Samples * 95 / 100]:F3} ms, max {times[^1]:F3} ms over {Samples} packs (target: median < 2 ms)");
+    scene.Unload();
+    Prefs.Store.Dispose();
+}
+
+void PlayStream(int warmupMinutes, int minutes)
+{
+    using var run = new BenchGame(library, content, seed: 3, skill: 0.4f);
+    // Long enough for the JIT to settle and the first collections to have run.
+    run.Play(frames: 60 * 60 * warmupMinutes, _ => { });
+    var times = new List<double>();
+    int placingFrames = 0;
+    double placingMax = 0;
+    var generator = run.Scene.FindBehaviour<ColumnPackGenerator>()!;
+    int placed = 0;
+    generator.OnGenerated.Subscribe(() => placed++);
+    run.Play(frames: 60 * 60 * minutes, ms =>
+    {
+        times.Add(ms);
+        if (placed > 0)
+        {
+            placingFrames++;
+            placingMax = Math.Max(placingMax, ms);
+            placed = 0;
+        }
+    });
+    int over = times.Count(ms => ms > 4);
+    times.Sort();
+    Console.WriteLine($"stream frames: median {times[times.Count / 2]:F3} ms, p99 {times[times.Count * 99 / 100]:F3} ms, max {times[^1]:F3} ms over {times.Count} frames ({over} above 4 ms); " +
+        $"{placingFrames} frames placed a pack, the slowest {placingMax:F3} ms; {run.Games} games, {run.Landings} landings (target: no frame above 4 ms)");
+}
+
+void LandThousandTimes()
+{
+    using var run = new BenchGame(library, content, seed: 5, skill: 1);
+    run.PlayUntil(() => run.Landings > 20, 60 * 60 * 10);
+    var early = run.LiveObjects();
+    long earlyHeap = Heap();
+    int mostPacks = 0;
+    while (run.Landings <= 1000)
+    {
+        int landing = run.Landings;
+        run.PlayUntil(() => run.Landings > landing, 60 * 60);
+        mostPacks = Math.Max(mostPacks, run.LiveObjects().Packs);
+    }
+    var late = run.LiveObjects();
+    long lateHeap = Heap();
+    Console.WriteLine($"after 20 landings: {early.Outside} objects outside the pack row, {early.Packs} packs of {early.InPacks} objects, {earlyHeap / 1024} KiB heap; " +
+        $"after {run.Landings - 1}: {late.Outside} outside ({Change(early.Outside, late.Outside)}), {late.Packs} packs of {late.InPacks} objects, at most {mostPacks} packs at once, " +
+        $"{lateHeap / 1024} KiB ({Change(earlyHeap, lateHeap)}); {run.Games} games ended (target: within 10 %, one game)");
+}
+
+void Verdicts()
+{
+    IReadOnlyList<PackLayout> packs = [.. library.Resources.LoadAll<ColumnPackController>(ResourcePaths.ColumnPacks).Select(PackLayout.Of)];
+    TopPartShape top = TopPartShape.Of(library.Resources.LoadAll<ColumnController>(ResourcePaths.ColumnParts).OfType<TopColumnController>().First());
+    IReadOnlyList<CharacterModel> characters = CharacterModel.FromContent(library);
+    (float min, float max) = BenchContent.PullRange(content);
+    Console.WriteLine($"solver verdicts ({string.Join(", ", characters.Select(c => c.Name))}; pull range {min} to {max}; support is out of 25):");
+    foreach (PackLayout pack in packs)
+    {
+        var watch = Stopwatch.StartNew();
+        PackVerdict verdict = PackProof.Prove(pack, packs, top, characters, min, max);
+        Console.WriteLine($"  {pack.File}: {(verdict.Beatable ? "beatable" : $"NOT beatable, {verdict.Misses.Count} throws have no pull")} " +
+            $"({verdict.Cases} throws, weakest support {verdict.WeakestSupport}, {watch.ElapsedMilliseconds} ms)");
+        foreach (string miss in verdict.Misses.Take(5))
+            Console.WriteLine($"    {miss}");
+    }
+}
+
+static long Heap() => GC.GetTotalMemory(forceFullCollection: true);
+
+static string Change(double before, double after) => $"{(after - before) / before * 100:+0.0;-0.0} %";

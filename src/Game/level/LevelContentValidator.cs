@@ -1,0 +1,92 @@
+using Slingshot.Engine.Content;
+using Slingshot.Engine.Scenes;
+using Slingshot.Game.Core;
+using Slingshot.Game.Throw;
+
+namespace Slingshot.Game.Level;
+
+/// <summary>
+/// Checks at start-up that the level can be built from the content: every pack, column and part
+/// template, not only those a run happens to use. The first fault is a <see cref="ContentException"/>
+/// naming the template file, the object and what is missing.
+/// </summary>
+public static class LevelContentValidator
+{
+    private const Enums.ColumnPartTypes Top = Enums.ColumnPartTypes.Top;
+
+    /// <summary>Checks the part, column and pack templates under the resource paths of <paramref name="resources"/>.</summary>
+    /// <exception cref="ContentException">A folder or template is broken or incomplete.</exception>
+    public static void Validate(ResourceLoader resources)
+    {
+        IReadOnlyList<ColumnController> parts = resources.LoadAll<ColumnController>(ResourcePaths.ColumnParts);
+        foreach (FlexibleColumnController flexible in parts.OfType<FlexibleColumnController>())
+            if (flexible.Follow is null)
+                throw Fault(flexible, "FlexibleColumnController has no Follow, so the part cannot bend after the top part");
+        ColumnController? top = parts.FirstOrDefault(part => part.Type == Top);
+        if (top is not null)
+            CheckTop(top);
+
+        foreach (Column column in resources.LoadAll<Column>(ResourcePaths.Columns))
+            CheckColumn(column, parts);
+
+        IReadOnlyList<ColumnPackController> packs = resources.LoadAll<ColumnPackController>(ResourcePaths.ColumnPacks);
+        if (packs.Count == 0)
+            throw new ContentException(ResourcePaths.ColumnPacks, null, "no column pack templates, so no level can be built");
+        foreach (ColumnPackController pack in packs)
+            CheckPack(pack, parts);
+        if (!packs.Any(pack => ResourceData.PassesPackFilter(pack.Data, new ColumnData(0))))
+            throw new ContentException(ResourcePaths.ColumnPacks, null, "no column pack is eligible at the score 0, so the first pack cannot be placed");
+    }
+
+    private static void CheckTop(ColumnController top)
+    {
+        if (top is not TopColumnController piece)
+            throw Fault(top, $"the first part of type Top is a {top.GetType().Name}, not a TopColumnController");
+        if (piece.TopCenter is null)
+            throw Fault(top, "TopColumnController has no TopCenter for the player to sit on");
+    }
+
+    private static void CheckPack(ColumnPackController pack, IReadOnlyList<ColumnController> parts)
+    {
+        if (pack.SceneObject.Parent is not null)
+            throw Fault(pack, "the ColumnPackController must sit on the root of the pack");
+        if (pack.StartingColumn is null)
+            throw Fault(pack, "ColumnPackController has no StartingColumn");
+        if (pack.NextGenerationPoint is null)
+            throw Fault(pack, "ColumnPackController has no NextGenerationPoint, so no pack can follow it");
+        if (pack.GenerateAfterPassingPoint is null)
+            throw Fault(pack, "ColumnPackController has no GenerateAfterPassingPoint, so it never asks for the next pack");
+        foreach (Column column in pack.SceneObject.GetComponentsInChildren<Column>())
+            CheckColumn(column, parts);
+    }
+
+    private static void CheckColumn(Column column, IReadOnlyList<ColumnController> parts)
+    {
+        List<ColumnPartGenerator> generators = column.SceneObject.Components.OfType<ColumnPartGenerator>().ToList();
+        if (generators.Count == 0)
+            throw Fault(column, "Column has no ColumnPartGenerator on its object, so it builds no parts");
+        foreach (ColumnPartGenerator generator in generators)
+        {
+            RequirePart(column, parts, Top);
+            if (System.Math.Max(generator.HowManyFixedMin, generator.HowManyFixedMax - 1) > 0)
+                RequirePart(column, parts, Enums.ColumnPartTypes.Fixed);
+            if (System.Math.Max(generator.HowManyFlexibleMin, generator.HowManyFlexibleMax - 1) > 0)
+                RequirePart(column, parts, Enums.ColumnPartTypes.Flexible);
+        }
+    }
+
+    private static void RequirePart(Column column, IReadOnlyList<ColumnController> parts, Enums.ColumnPartTypes type)
+    {
+        if (!parts.Any(part => part.Type == type))
+            throw Fault(column, $"its ColumnPartGenerator asks for {type} parts, but no template in {ResourcePaths.ColumnParts} has a ColumnController of type {type}");
+    }
+
+    private static ContentException Fault(Behaviour behaviour, string detail)
+    {
+        SceneObject root = behaviour.SceneObject;
+        while (root.Parent is not null)
+            root = root.Parent;
+        string file = root.Template is { } template ? template.Path + ".json" : root.Name;
+        return new ContentException(file, behaviour.SceneObject.Path, detail);
+    }
+}

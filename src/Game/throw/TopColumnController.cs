@@ -1,0 +1,309 @@
+using Slingshot.Engine.Events;
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Physics;
+using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Tweening;
+using Slingshot.Game.Flow;
+using Slingshot.Game.Input;
+using Slingshot.Game.Level;
+using Slingshot.Game.Wallet;
+
+namespace Slingshot.Game.Throw;
+
+/// <summary>
+/// The slingshot pouch on top of a column. While its column is current, a press in its square grabs
+/// it; it then follows the pointer inside a box around its rest position, turns away from the rest
+/// position and spaces the aim dots. On release it springs back in two stages and, shortly before
+/// the first ends, throws the main player towards the rest position with a force that grows with
+/// the pull. It is also the landing target: a player entering its trigger area is caught on the top
+/// centre and its column becomes current.
+/// </summary>
+/// <remarks>
+/// <para>States: waiting (column current), grabbed (<see cref="IsAvailable"/>), returning and
+/// cooling down (<see cref="IsLocked"/>, throw then unlock pending), idle (ready for a landing).</para>
+/// <para>Handlers run in subscription order, made at the start: <see cref="OnClickedThis"/> grabs,
+/// shows the dots, then hides the character selection screen; <see cref="OnReleased"/> hides the
+/// dots, locks, schedules the throw, starts the return, makes the column stop being current and,
+/// last, computes the force from the positions at the moment of release;
+/// <see cref="OnReleasedAndReturnedInitialPosition"/> throws, then schedules the unlock.</para>
+/// <para>With no main player, a release computes nothing and the throw throws nothing. A pull of
+/// zero length keeps the piece's rotation.</para>
+/// </remarks>
+public class TopColumnController : ColumnController, IAvailability, ILocker
+{
+    private const float UnlockDelay = 0.25f;
+
+    /// <summary>The column that owns the piece, found at the start.</summary>
+    public Column? ThisColumn { get; private set; }
+
+    /// <summary>Where the player sits; a landing player becomes its child.</summary>
+    public SceneObject? TopCenter;
+
+    /// <summary>A setting of the part templates that nothing reads.</summary>
+    public SceneObject? OtherFollowBinder;
+
+    /// <summary>Half-extents of the drag box around <see cref="InitialPosition"/>.</summary>
+    public Vec3 Limitation;
+
+    /// <summary>Overshoot along x of the first return stage, in world units.</summary>
+    public float ReturnPassOffset;
+
+    /// <summary>Seconds of the second return stage, from the overshoot back to rest.</summary>
+    public float ReturnPassOffsetDuration;
+
+    public Easing ReturnPassEase;
+
+    /// <summary>Seconds of the first return stage and of the turn back upright.</summary>
+    public float ReturnDuration;
+
+    public Easing ReturnEase;
+
+    /// <summary>How many seconds before the end of the first return stage the throw happens.</summary>
+    public float BeforeReturnInvokeTimeDifference;
+
+    /// <summary>The piece's world position at its start: its rest position.</summary>
+    public Vec3 InitialPosition { get; private set; }
+
+    /// <summary>The world position of <see cref="TopCenter"/> at the start.</summary>
+    public Vec3 InitialTopCenterPosition { get; private set; }
+
+    /// <summary>The world position of the aim-dot object when it was attached.</summary>
+    public Vec3 InitialDotControllerPosition { get; private set; }
+
+    /// <summary>Added to the pointer's world position while dragging.</summary>
+    public Vec3 HoldPositionOffset;
+
+    private DotGenerator? dotGenerator;
+
+    /// <summary>The aim-dot object, once attached.</summary>
+    public DotController? Dot { get; private set; }
+
+    /// <summary>The throw force computed at the latest release (z = 0).</summary>
+    public Vec3 FinalShootingPosition { get; private set; }
+
+    private readonly Signal OnDotSet = new();
+
+    public virtual bool IsAvailable { get; set; }
+
+    public virtual bool IsLocked { get; set; }
+
+    /// <summary>Half-side of the square around the piece in which a press grabs it, in world units.</summary>
+    public float Offset;
+
+    private LookAtController? lookAt;
+
+    public Signal OnClickedThis = new();
+    public Signal OnReleased = new();
+
+    /// <summary>The moment of the throw, during the return.</summary>
+    public Signal OnReleasedAndReturnedInitialPosition = new();
+
+    /// <summary>The corner of the drag box with the largest coordinates.</summary>
+    public Vec3 RightLimit => InitialPosition + Limitation;
+
+    /// <summary>The corner of the drag box with the smallest coordinates.</summary>
+    public Vec3 LeftLimit => InitialPosition - Limitation;
+
+    protected override void Start()
+    {
+        ThisColumn = SceneObject.GetComponentInParent<Column>();
+        lookAt = GetComponent<LookAtController>();
+        InitialPosition = SceneObject.Position;
+        InitialTopCenterPosition = TopCenter?.Position ?? InitialPosition;
+        OnClickedThis.Subscribe(SetIsAvailableTrue);
+        OnClickedThis.Subscribe(ActivateDots);
+        if (CharacterSelectionManager.Instance is { } selection)
+            OnClickedThis.Subscribe(selection.HideCharacterSelection);
+        AddEvents();
+        OnReleased.Subscribe(DeactivateDots);
+        OnReleased.Subscribe(Lock);
+        OnReleased.Subscribe(ReleasedAndReturnedInitialPositionInvoker);
+        OnReleased.Subscribe(ReturnToInitialPosition);
+        if (ThisColumn is not null)
+            OnReleased.Subscribe(ThisColumn.BecomeNotCurrent);
+        OnReleased.Subscribe(SetFinalThrowingPosition);
+        OnReleasedAndReturnedInitialPosition.Subscribe(ApplyForceToMainPlayer);
+        OnReleasedAndReturnedInitialPosition.Subscribe(UnlockInvoker);
+        OnDotSet.Subscribe(DeactivateDots);
+        ThisColumn?.OnDie.Subscribe(RemoveEvents);
+    }
+
+    /// <summary>
+    /// Whether a press may act on this piece: its column is current, it is not locked, no advert
+    /// notice is open and the shown character is bought (tested in this order).
+    /// </summary>
+    public bool CanBeClicked()
+    {
+        if (ThisColumn is not { IsCurrent: true } || IsLocked)
+            return false;
+        if (IsAdvertNoticeOpen())
+            return false;
+        return CharacterSelectionManager.Instance?.IsCurrentCharacterBought() == true;
+    }
+
+    /// <summary>
+    /// The press handler, run for every press anywhere: an acceptable press starts a game if none
+    /// runs, and grabs the piece (<see cref="OnClickedThis"/>) when it lies in the piece's square.
+    /// </summary>
+    public void ClickedThis()
+    {
+        if (!CanBeClicked() || GameManager.Instance is not { } game)
+            return;
+        if (!game.IsLevelStarted)
+            game.StartLevel();
+        if (!game.IsLevelStarted || ClickEventsController.Instance is not { } pointer)
+            return;
+        Vec3 piece = SceneObject.Position;
+        Vec3 press = pointer.GetInitialWorldPosition();
+        if (press.X >= piece.X - Offset && press.X <= piece.X + Offset && press.Y >= piece.Y - Offset && press.Y <= piece.Y + Offset)
+            OnClickedThis.Raise();
+    }
+
+    /// <summary>The drag handler: a grabbed piece moves to the pointer inside its box, turns away from rest and re-spaces the dots.</summary>
+    public void FollowTouch()
+    {
+        if (!IsAvailable || GameManager.Instance is not { IsLevelStarted: true } || ClickEventsController.Instance is not { } pointer)
+            return;
+        Vec3 hold = pointer.GetHoldWorldPosition();
+        float x = Clamp(hold.X + HoldPositionOffset.X, InitialPosition.X, Limitation.X);
+        float y = Clamp(hold.Y + HoldPositionOffset.Y, InitialPosition.Y, Limitation.Y);
+        SceneObject.Position = new Vec3(x, y, SceneObject.Position.Z + HoldPositionOffset.Z);
+        LookAtInitial();
+        DotLook();
+        ArrangeDotDistance();
+    }
+
+    /// <summary>Turns the piece so that its up axis points away from its rest position.</summary>
+    public void LookAtInitial() => lookAt?.LookOpposite(InitialPosition);
+
+    public virtual void SetIsAvailableTrue() => IsAvailable = true;
+
+    /// <summary>Lets go: a grabbed piece raises <see cref="OnReleased"/>; then it is no longer grabbed.</summary>
+    public virtual void SetIsAvailableFalse()
+    {
+        if (IsAvailable)
+            OnReleased.Raise();
+        IsAvailable = false;
+    }
+
+    public virtual void Lock() => IsLocked = true;
+
+    public virtual void Unlock() => IsLocked = false;
+
+    /// <summary>Unlocks 0.25 seconds from now, replacing a pending unlock.</summary>
+    public void UnlockInvoker()
+    {
+        CancelInvoke(Unlock);
+        Invoke(Unlock, UnlockDelay);
+    }
+
+    /// <summary>
+    /// Springs back: to the overshoot point on the side opposite the pull along x, then to rest;
+    /// meanwhile the piece turns upright the shortest way.
+    /// </summary>
+    public void ReturnToInitialPosition()
+    {
+        float overshoot = SceneObject.Position.X <= InitialPosition.X ? ReturnPassOffset : -ReturnPassOffset;
+        Vec3 pass = new(InitialPosition.X + overshoot, InitialPosition.Y, InitialPosition.Z);
+        SceneObject.MoveTo(pass, ReturnDuration).SetEase(ReturnEase).OnComplete(ReturnFromPass);
+        SceneObject.RotateTo(Vec3.Zero, ReturnDuration).SetEase(ReturnEase);
+    }
+
+    /// <summary>Schedules the throw <see cref="ReturnDuration"/> − <see cref="BeforeReturnInvokeTimeDifference"/> seconds from now, replacing a pending one.</summary>
+    public void ReleasedAndReturnedInitialPositionInvoker()
+    {
+        CancelInvoke(ReleasedAndReturnedInitialPosition);
+        Invoke(ReleasedAndReturnedInitialPosition, ReturnDuration - BeforeReturnInvokeTimeDifference);
+    }
+
+    public void ReleasedAndReturnedInitialPosition() => OnReleasedAndReturnedInitialPosition.Raise();
+
+    /// <summary>Attaches the aim-dot object (called by the dot parent generator on this object).</summary>
+    public void SetDotController(DotController dot)
+    {
+        Dot = dot;
+        dotGenerator = dot.GetComponent<DotGenerator>();
+        InitialDotControllerPosition = dot.SceneObject.Position;
+        OnDotSet.Raise();
+    }
+
+    /// <summary>Throws the main player with <see cref="FinalShootingPosition"/>; nothing without a main player.</summary>
+    public void ApplyForceToMainPlayer() =>
+        GameManager.Instance?.MainPlayer?.FlyAway(new Vec2(FinalShootingPosition.X, FinalShootingPosition.Y));
+
+    /// <summary>Catches a player whose body enters the trigger area, unless the piece is locked.</summary>
+    protected override void OnTriggerEnter(ColliderShape other)
+    {
+        if (IsLocked || ThisColumn is null || other.SceneObject.GetComponent<Player>() is not { } player)
+            return;
+        SceneObject center = TopCenter ?? SceneObject;
+        player.AttachToPoint(center, center.Position);
+        ThisColumn.BecomeCurrent();
+        player.Land();
+    }
+
+    private void DotLook() => Dot?.DotLook(InitialDotControllerPosition);
+
+    private void ArrangeDotDistance() => dotGenerator?.ArrangeDotDistances(GetDistanceBetweenInitialPositionAndDots());
+
+    private float GetDistanceBetweenInitialPositionAndDots() =>
+        Dot is null ? 0 : (InitialTopCenterPosition - Dot.SceneObject.Position).Length;
+
+    // From the aim-dot object's pulled position back to its rest position.
+    private Vec2 GetThrowingPosition() => Dot is null
+        ? Vec2.Zero
+        : new Vec2(InitialDotControllerPosition.X - Dot.SceneObject.Position.X, InitialDotControllerPosition.Y - Dot.SceneObject.Position.Y);
+
+    private float GetThrowForce(Player player, Column column, ClickEventsController pointer)
+    {
+        float jump = player.MinJumpForce;
+        return pointer.GetMinMaxValue(GetDistanceBetweenInitialPositionAndDots(), jump + column.Data.MinThrowForce, jump + column.Data.MaxThrowForce);
+    }
+
+    private void SetFinalThrowingPosition()
+    {
+        if (GameManager.Instance?.MainPlayer is not { } player || ThisColumn is null || ClickEventsController.Instance is not { } pointer)
+            return;
+        Vec2 direction = GetThrowingPosition();
+        FinalShootingPosition = new Vec3(direction.X, direction.Y, 0).Normalized * GetThrowForce(player, ThisColumn, pointer);
+    }
+
+    private void ReturnFromPass() => SceneObject.MoveTo(InitialPosition, ReturnPassOffsetDuration).SetEase(ReturnPassEase);
+
+    private void ActivateDots() => DotActivation(true);
+
+    private void DeactivateDots() => DotActivation(false);
+
+    private void DotActivation(bool active) => Dot?.SceneObject.SetActive(active);
+
+    private void AddEvents()
+    {
+        if (ClickEventsController.Instance is not { } pointer)
+            return;
+        pointer.OnInitialClickPositionSetByClickDown.Subscribe(ClickedThis);
+        pointer.OnClickHold.Subscribe(FollowTouch);
+        pointer.OnClickUp.Subscribe(SetIsAvailableFalse);
+    }
+
+    private void RemoveEvents()
+    {
+        if (ClickEventsController.Instance is not { } pointer)
+            return;
+        pointer.OnInitialClickPositionSetByClickDown.Unsubscribe(ClickedThis);
+        pointer.OnClickHold.Unsubscribe(FollowTouch);
+        pointer.OnClickUp.Unsubscribe(SetIsAvailableFalse);
+    }
+
+    // The upper bound is tested first, as the drag box promises.
+    private static float Clamp(float value, float centre, float halfExtent)
+    {
+        if (value > centre + halfExtent)
+            value = centre + halfExtent;
+        if (value < centre - halfExtent)
+            value = centre - halfExtent;
+        return value;
+    }
+
+    // The advert notice panel is not part of the head-up display yet; until it is, no notice is open.
+    private static bool IsAdvertNoticeOpen() => false;
+}

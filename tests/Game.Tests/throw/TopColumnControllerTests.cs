@@ -1,0 +1,251 @@
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Physics;
+using Slingshot.Engine.Scenes;
+using Slingshot.Game.Core;
+using Slingshot.Game.Level;
+using Slingshot.Game.Tests.Flow;
+using Slingshot.Game.Tests.Level;
+using Slingshot.Game.Throw;
+
+namespace Slingshot.Game.Tests.Throw;
+
+/// <summary>
+/// The slingshot top part in a scene: a current column whose top part rests at <see cref="Rest"/>
+/// with the main player on it (see <see cref="LevelContent"/> for the part's settings), pulled and
+/// released through the mouse.
+/// </summary>
+public sealed class TopColumnControllerTests : IDisposable
+{
+    private readonly LevelContent _content = new();
+    private readonly LevelScene _level;
+    private Column _column = null!;
+    private TopColumnController _top = null!;
+    private Player _player = null!;
+
+    public TopColumnControllerTests() => _level = new LevelScene(_content.Library(), minDistance: 1, maxDistance: 3);
+
+    private Vec3 Rest => _top.InitialPosition;
+
+    public void Dispose()
+    {
+        _level.Dispose();
+        _content.Dispose();
+    }
+
+    // The column has one fixed part, so its top part stands at the column's own position.
+    private void Build(Vec3 position, Action<TopColumnController>? configure = null, float minJumpForce = 0)
+    {
+        _column = _level.AddColumn(position, fixedParts: 1, current: true);
+        _player = _level.AddPlayer(minJumpForce);
+        _level.Start(_player);
+        _top = _column.TopColumn!;
+        configure?.Invoke(_top);
+        _level.Driver.Step();
+    }
+
+    [Theory]
+    [InlineData(3, -5, 0, 1, -2)]
+    [InlineData(-0.5, 0.5, 0, -0.5, 0.5)]
+    [InlineData(-3, 5, 0, -1, 2)]
+    [InlineData(0.5, 1.5, -1, 0.5, 0.5)]
+    public void A_grabbed_piece_follows_the_pointer_inside_its_box(float holdX, float holdY, float offsetY, float x, float y)
+    {
+        Build(Vec3.Zero, top => top.HoldPositionOffset = new Vec3(0, offsetY, 0));
+
+        _level.Pull(Vec3.Zero, new Vec3(holdX, holdY, 0));
+
+        Assert.True(_top.IsAvailable);
+        Assert.Equal(new Vec3(x, y, 0), _top.SceneObject.Position);
+    }
+
+    [Theory]
+    [InlineData(2.5, 3.5, true)]
+    [InlineData(1.5, 2.5, true)]
+    [InlineData(2.51, 3, false)]
+    [InlineData(2, 3.51, false)]
+    public void A_press_grabs_the_piece_only_inside_its_square_but_starts_the_game_anywhere(float x, float y, bool grabs)
+    {
+        Build(new Vec3(2, 3, 0));
+
+        _level.Driver.PressWorld(new Vec3(x, y, 0));
+        _level.Driver.Step();
+
+        Assert.True(_level.Game.IsLevelStarted);
+        Assert.Equal(grabs, _top.IsAvailable);
+    }
+
+    public enum Refusal { NotCurrent, Locked, NotBought }
+
+    [Theory]
+    [InlineData(Refusal.NotCurrent)]
+    [InlineData(Refusal.Locked)]
+    [InlineData(Refusal.NotBought)]
+    public void A_press_is_ignored_on_a_column_that_is_not_current_a_locked_piece_or_an_unbought_character(Refusal refusal)
+    {
+        Build(Vec3.Zero);
+        switch (refusal)
+        {
+            case Refusal.NotCurrent: _column.SetIsCurrent(false); break;
+            case Refusal.Locked: _top.Lock(); break;
+            case Refusal.NotBought: _level.Wallet.Assets.BoughtCharacters.Clear(); break;
+        }
+
+        _level.Driver.PressWorld(Vec3.Zero);
+        _level.Driver.Step();
+
+        Assert.False(_top.CanBeClicked());
+        Assert.False(_level.Game.IsLevelStarted);
+        Assert.False(_top.IsAvailable);
+    }
+
+    [Fact]
+    public void A_release_hides_the_dots_locks_schedules_the_throw_returns_and_leaves_the_column_before_the_force_is_computed()
+    {
+        Build(Vec3.Zero);
+
+        Assert.Equal(
+            ["TopColumnController.DeactivateDots", "TopColumnController.Lock", "TopColumnController.ReleasedAndReturnedInitialPositionInvoker",
+             "TopColumnController.ReturnToInitialPosition", "Column.BecomeNotCurrent", "TopColumnController.SetFinalThrowingPosition"],
+            SignalHandlers.Of(_top.OnReleased));
+        Assert.Equal(["TopColumnController.SetIsAvailableTrue", "TopColumnController.ActivateDots", "CharacterSelectionManager.HideCharacterSelection"],
+            SignalHandlers.Of(_top.OnClickedThis));
+        Assert.Equal(["TopColumnController.ApplyForceToMainPlayer", "TopColumnController.UnlockInvoker"],
+            SignalHandlers.Of(_top.OnReleasedAndReturnedInitialPosition));
+    }
+
+    [Fact]
+    public void Releasing_a_piece_that_was_never_grabbed_raises_nothing()
+    {
+        Build(Vec3.Zero);
+        int released = 0;
+        _top.OnReleased.Subscribe(() => released++);
+
+        _level.Driver.PressWorld(new Vec3(2, 2, 0));
+        _level.Driver.Step();
+        _level.Driver.Release();
+        _level.Driver.Step();
+
+        Assert.True(_level.Game.IsLevelStarted);
+        Assert.Equal(0, released);
+        Assert.False(_top.IsLocked);
+        Assert.True(_column.IsCurrent);
+    }
+
+    [Theory]
+    [InlineData(-0.5, -1, 0.5)]
+    [InlineData(0.5, -1, -0.5)]
+    [InlineData(0, -1, 0.5)]
+    public void The_piece_springs_back_past_its_rest_on_the_side_opposite_the_pull_then_settles(float pullX, float pullY, float overshoot)
+    {
+        Build(Vec3.Zero);
+        _level.Pull(Vec3.Zero, new Vec3(pullX, pullY, 0));
+
+        _level.Driver.Release();
+        _level.Driver.StepSeconds(0.3f);
+
+        Assert.Equal(overshoot, _top.SceneObject.Position.X, 4);
+        Assert.Equal(0, _top.SceneObject.Position.Y, 4);
+        Assert.Equal(0, Rotation.WrapDelta(Rotation.ZDegrees(_top.SceneObject.Rotation)), 2);
+        _level.Driver.StepSeconds(0.25f);
+        Assert.Equal(Rest, _top.SceneObject.Position);
+    }
+
+    [Fact]
+    public void The_throw_comes_the_return_time_less_the_lead_after_the_release_and_the_piece_unlocks_a_quarter_second_later()
+    {
+        Build(Vec3.Zero);
+        double thrownAt = -1;
+        _top.OnReleasedAndReturnedInitialPosition.Subscribe(() => thrownAt = _level.Scene.Clock.Time);
+        _level.Pull(Vec3.Zero, new Vec3(-0.5f, -1, 0));
+
+        _level.Driver.Release();
+        _level.Driver.Step();
+        double releasedAt = _level.Scene.Clock.Time;
+        Assert.True(_top.IsLocked);
+        Assert.False(_column.IsCurrent);
+        Assert.True(_level.Driver.StepUntil(() => !_top.IsLocked, 1));
+        double unlockedAt = _level.Scene.Clock.Time;
+
+        // The delayed calls run in the first frame at or after their time (give or take the rounding of frame times).
+        Assert.InRange(thrownAt - releasedAt, 0.2 - 1e-4, 0.2 + 1 / 60.0 + 1e-4);
+        Assert.InRange(unlockedAt - releasedAt, 0.45 - 1e-4, 0.45 + 2 / 60.0 + 1e-4);
+        Assert.Null(_player.SceneObject.Parent);
+    }
+
+    [Theory]
+    [InlineData(-3, -4, 0.6, 0.8, 12)]
+    [InlineData(0, -1.5, 0, 1, 9.5)]
+    [InlineData(-0.3, 0.4, 0.6, -0.8, 7)]
+    [InlineData(0, 0, 0, 0, 0)]
+    public void The_throw_points_from_the_pulled_dot_back_to_its_rest_with_a_force_that_grows_with_the_pull(float pullX, float pullY, float dirX, float dirY, float strength)
+    {
+        // Band 5..10 raised by a jump force of 2; pull range 1..3 measured from the seat's rest (0, 0.5).
+        Build(Vec3.Zero, top => top.Limitation = new Vec3(3, 4.5f, 0), minJumpForce: 2);
+        Vec2 velocityAtThrow = new(float.NaN, float.NaN);
+        _top.OnReleasedAndReturnedInitialPosition.Subscribe(() => velocityAtThrow = _player.GetComponent<Body2D>()!.Velocity);
+        _level.Pull(Vec3.Zero, new Vec3(pullX, pullY, 0));
+
+        _level.Driver.Release();
+        _level.Driver.StepSeconds(0.25f);
+
+        Vec3 expected = new Vec3(dirX, dirY, 0) * strength;
+        Assert.Equal(expected.X, _top.FinalShootingPosition.X, 4);
+        Assert.Equal(expected.Y, _top.FinalShootingPosition.Y, 4);
+        // The impulse is the force: the player's mass is 1.
+        Assert.Equal(expected.X, velocityAtThrow.X, 4);
+        Assert.Equal(expected.Y, velocityAtThrow.Y, 4);
+    }
+
+    public enum Arrival { Player, ToLockedPiece, BodyWithoutPlayer }
+
+    [Theory]
+    [InlineData(Arrival.Player, true)]
+    [InlineData(Arrival.ToLockedPiece, false)]
+    [InlineData(Arrival.BodyWithoutPlayer, false)]
+    public void A_player_entering_the_trigger_is_caught_on_the_seat_and_its_column_becomes_current(Arrival arrival, bool caught)
+    {
+        Column other = _level.AddColumn(new Vec3(3, 0, 0), fixedParts: 1);
+        Build(Vec3.Zero);
+        TopColumnController target = other.TopColumn!;
+        int landings = 0;
+        _player.OnLanded.Subscribe(() => landings++);
+        if (arrival == Arrival.ToLockedPiece)
+            target.Lock();
+        SceneObject faller = _player.SceneObject;
+        if (arrival == Arrival.BodyWithoutPlayer)
+        {
+            faller = _level.Scene.CreateObject("Stone");
+            faller.AddComponent<Body2D>();
+            faller.AddComponent(new CircleCollider { Radius = 0.4f });
+        }
+        else
+            _player.FlyAway(Vec2.Zero);
+        faller.Position = new Vec3(3, 2, 0);
+
+        _level.Driver.StepSeconds(1);
+
+        Assert.Equal(caught, other.IsCurrent);
+        Assert.Equal(caught ? 1 : 0, landings);
+        if (!caught)
+            return;
+        Assert.Same(target.TopCenter, _player.SceneObject.Parent);
+        Assert.Same(other, _level.Columns.SelectedColumn);
+        Assert.True(_player.GetComponent<Body2D>()!.Kinematic);
+        Assert.Equal(0, Vec3.Distance(target.TopCenter!.Position, _player.SceneObject.Position), 4);
+    }
+
+    [Fact]
+    public void A_column_that_dies_takes_its_piece_off_the_pointer_at_once()
+    {
+        Build(Vec3.Zero);
+        Assert.Contains("TopColumnController.FollowTouch", SignalHandlers.Of(_level.Pointer.OnClickHold));
+
+        _column.Die();
+
+        Assert.DoesNotContain("TopColumnController.ClickedThis", SignalHandlers.Of(_level.Pointer.OnInitialClickPositionSetByClickDown));
+        Assert.DoesNotContain("TopColumnController.FollowTouch", SignalHandlers.Of(_level.Pointer.OnClickHold));
+        Assert.DoesNotContain("TopColumnController.SetIsAvailableFalse", SignalHandlers.Of(_level.Pointer.OnClickUp));
+        _level.Driver.Step();
+        Assert.True(_column.SceneObject.IsDestroyed);
+    }
+}
