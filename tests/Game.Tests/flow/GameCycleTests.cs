@@ -1,0 +1,90 @@
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Storage;
+using Slingshot.Engine.Testing;
+using Slingshot.Game.Flow;
+using Slingshot.Game.Level;
+using Slingshot.Game.Pickups;
+using Slingshot.Game.Tests.Fixtures;
+using Slingshot.Game.Throw;
+
+namespace Slingshot.Game.Tests.Flow;
+
+/// <summary>The whole cycle of play on the real main scene, driven through the pointer.</summary>
+public sealed class GameCycleTests : IDisposable
+{
+    private readonly Engine.Scenes.Scene _scene = GameBootstrap.Load(ContentPaths.Root, KeyValueStore.InMemory(), seed: 5);
+    private readonly HeadlessDriver _driver;
+
+    public GameCycleTests()
+    {
+        _driver = new HeadlessDriver(_scene);
+        _driver.StepSeconds(0.5f);
+    }
+
+    public void Dispose() => _scene.Unload();
+
+    private static GameManager Game => GameManager.Instance!;
+    private static Player Player => Game.MainPlayer!;
+    private ColumnPackGenerator Packs => _scene.FindBehaviour<ColumnPackGenerator>()!;
+    private static HealthController Health => Player.GetComponent<HealthController>()!;
+
+    private TopColumnController? StartingTop()
+    {
+        var pack = Packs.Generateds![0].GetComponent<ColumnPackController>()!;
+        return pack.StartingColumn!.TopColumn;
+    }
+
+    private bool SeatedOn(TopColumnController top) =>
+        Player.SceneObject.IsDescendantOf(top.SceneObject) && Vec3.Distance(Player.SceneObject.Position, top.TopCenter!.Position) < 0.01f;
+
+    // A pull to the right throws to the left, away from every column: a throw that misses.
+    private void ThrowBackwards(TopColumnController from)
+    {
+        _driver.PressWorld(from.InitialPosition - from.HoldPositionOffset);
+        _driver.Step();
+        _driver.DragToWorld(from.RightLimit - from.HoldPositionOffset, 10);
+        _driver.Release();
+        _driver.Step();
+    }
+
+    [Fact]
+    public void A_game_starts_ends_in_the_kill_zone_and_the_level_is_rebuilt_for_the_next()
+    {
+        int ended = 0, arrived = 0;
+        Game.OnGameEnded.Subscribe(() => ended++);
+        CameraManager.Instance!.OnReachedInitialPoint.Subscribe(() => arrived++);
+        Vec3 cameraStart = _scene.MainCamera!.SceneObject.Position;
+
+        TopColumnController first = StartingTop()!;
+        Assert.True(SeatedOn(first));
+        Assert.True(first.ThisColumn!.IsCurrent);
+        Assert.False(Game.IsLevelStarted);
+
+        ThrowBackwards(first);
+        Assert.True(Game.IsLevelStarted);
+        Assert.Equal(0, ScoreManager.Instance!.Score);
+        Assert.Equal(Health.Total, Health.Current);
+
+        Assert.True(_driver.StepUntil(() => ended > 0, 5), "the missed throw never reached the kill zone");
+        Assert.Equal(0, Health.Current);
+        Assert.True(Game.IsLevelStarted);
+
+        _driver.StepSeconds(Game.LateGameEndTime + 0.05f);
+        Assert.False(Game.IsLevelStarted);
+        Assert.True(_driver.StepUntil(() => arrived > 0, CameraManager.Instance.GoInitialPointDuration + 1));
+        Assert.Equal(1, arrived);
+        Assert.True(Vec3.Distance(cameraStart, _scene.MainCamera.SceneObject.Position) < 0.001f);
+
+        Assert.Single(Packs.Generateds!);
+        // The new pack's columns build their parts when they start, on the next frame.
+        Assert.True(_driver.StepUntil(() => StartingTop() is { } top && SeatedOn(top), 2), "the character is not back on the new starting column");
+        TopColumnController rebuilt = StartingTop()!;
+        Assert.NotSame(first, rebuilt);
+        Assert.True(Packs.Generateds![0].GetComponent<ColumnPackController>()!.StartingColumn!.IsCurrent);
+        Assert.Equal(Health.Total, Health.Current);
+
+        ThrowBackwards(rebuilt);
+        Assert.True(Game.IsLevelStarted);
+        Assert.Equal(1, ended);
+    }
+}
