@@ -5,7 +5,7 @@ namespace Slingshot.Engine.Audio;
 
 /// <summary>
 /// A backend that makes no sound but keeps time like a real one, on the scene clock: a clip plays for
-/// its length (a looping one until stopped), one-shots likewise. It records every start in
+/// its length (a looping one until stopped), one-shots likewise. It records the latest starts in
 /// <see cref="Played"/>, so tests can check what was heard. Used by tests and without an audio device.
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
@@ -15,9 +15,12 @@ public sealed class SilentAudioBackend : IAudioBackend
     private readonly Dictionary<int, (AudioClipAsset? Clip, bool Loop, double Ends, double OneShotsEnd)> _channels = [];
     private readonly List<PlayedSound> _played = [];
 
+    /// <summary>How many starts <see cref="Played"/> keeps; older ones go, so a long silent run does not grow.</summary>
+    public const int PlayedLimit = 256;
+
     public SilentAudioBackend(GameClock clock) => _clock = clock;
 
-    /// <summary>Every start, in order.</summary>
+    /// <summary>The latest <see cref="PlayedLimit"/> starts, in order.</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
 
     public float MasterVolume { get; set; } = 1f;
@@ -27,17 +30,24 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         ref var channel = ref CollectionsMarshal.GetValueRefOrAddDefault(_channels, channelId, out _);
         (channel.Clip, channel.Loop, channel.Ends) = (clip, loop, _clock.Time + clip.Length);
-        _played.Add(new PlayedSound(channelId, clip, volume, loop, OneShot: false, _clock.Time));
+        Record(new PlayedSound(channelId, clip, volume, loop, OneShot: false, _clock.Time));
     }
 
     public void PlayOneShot(int channelId, AudioClipAsset clip, float volume)
     {
         ref var channel = ref CollectionsMarshal.GetValueRefOrAddDefault(_channels, channelId, out _);
         channel.OneShotsEnd = System.Math.Max(channel.OneShotsEnd, _clock.Time + clip.Length);
-        _played.Add(new PlayedSound(channelId, clip, volume, Loop: false, OneShot: true, _clock.Time));
+        Record(new PlayedSound(channelId, clip, volume, Loop: false, OneShot: true, _clock.Time));
     }
 
     public void Stop(int channelId) => _channels.Remove(channelId);
+
+    private void Record(PlayedSound sound)
+    {
+        if (_played.Count == PlayedLimit)
+            _played.RemoveAt(0);
+        _played.Add(sound);
+    }
 
     public void SetVolume(int channelId, float volume) { }
 

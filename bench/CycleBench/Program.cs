@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Storage;
+using Slingshot.Engine.Testing;
+using Slingshot.Game.Flow;
+using Slingshot.Game.Level;
+using Slingshot.Game.Throw;
+using Slingshot.Tools.Aiming;
+
+// Whole cycles of play, headless, run by hand: dotnet run -c Release --project bench/CycleBench [content folder]
+// One cycle: start, 20 aimed throws, backwards throws until one misses, the fall into the kill zone, the late end,
+// the camera's return and the rebuilt level. Target: under 1 s of wall time a cycle; over 200 cycles
+// the live objects and the managed heap stay flat.
+string content = args.Length > 0 ? args[0] : FindContent();
+Scene scene = GameBootstrap.Load(content, KeyValueStore.InMemory(), seed: 3);
+var driver = new HeadlessDriver(scene);
+driver.StepSeconds(0.5f);
+GameManager game = GameManager.Instance!;
+int ended = 0, arrived = 0;
+game.OnGameEnded.Subscribe(() => ended++);
+CameraManager.Instance!.OnReachedInitialPoint.Subscribe(() => arrived++);
+
+const int Cycles = 200;
+int AimedThrows = args.Length > 1 ? int.Parse(args[1]) : 20;
+var wall = new double[Cycles];
+(int Objects, long Heap) atTen = default;
+for (int cycle = 0; cycle < Cycles; cycle++)
+{
+    long start = Stopwatch.GetTimestamp();
+    int throwsLanded = 0;
+    while (throwsLanded < AimedThrows && ThrowAt(aimed: true))
+        throwsLanded++;
+    // Backwards throws land on the columns behind until one flies past the oldest pack left.
+    for (int back = 0; back < 30 && ended == cycle; back++)
+    {
+        ThrowAt(aimed: false);
+        driver.StepUntil(() => ended > cycle || Seated() is not null, 5);
+    }
+    Require(driver.StepUntil(() => ended > cycle, 10), "the missed throw never ended the game");
+    Require(driver.StepUntil(() => arrived > cycle, 10), "the camera never came back");
+    Require(driver.StepUntil(() => Seated() is not null, 3), $"cycle {cycle}: the character never sat on the rebuilt level: {game.MainPlayer!.SceneObject.Parent?.Path} {game.MainPlayer.SceneObject.Position} started {game.IsLevelStarted}");
+    wall[cycle] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    if (cycle == 9)
+        atTen = Measure();
+    if (throwsLanded < AimedThrows)
+        Console.WriteLine($"cycle {cycle}: an aimed throw missed after {throwsLanded} landings");
+}
+(int Objects, long Heap) atEnd = Measure();
+double[] sorted = [.. wall.Order()];
+Console.WriteLine($"cycle wall time: median {sorted[Cycles / 2]:F0} ms, max {sorted[^1]:F0} ms (target < 1000 ms)");
+Console.WriteLine($"after 10 cycles: {atTen.Objects} objects, heap {atTen.Heap / 1024} KB; after {Cycles}: {atEnd.Objects} objects, heap {atEnd.Heap / 1024} KB");
+
+(int, long) Measure()
+{
+    int objects = 0;
+    foreach (SceneObject root in scene.Roots)
+        objects += Count(root);
+    return (objects, GC.GetTotalMemory(forceFullCollection: true));
+
+    static int Count(SceneObject obj)
+    {
+        int n = 1;
+        foreach (SceneObject child in obj.Children)
+            n += Count(child);
+        return n;
+    }
+}
+
+// The top part the character sits on, at rest and ready for a press.
+TopColumnController? Seated()
+{
+    Player player = game.MainPlayer!;
+    foreach (Behaviour b in scene.Behaviours)
+        if (b is TopColumnController { IsDestroyed: false, IsLocked: false, ThisColumn.IsCurrent: true, TopCenter: { } seat } top
+            && Vec3.Distance(player.SceneObject.Position, seat.Position) < 0.01f)
+            return top;
+    return null;
+}
+
+TopColumnController? Next()
+{
+    TopColumnController from = Seated()!;
+    TopColumnController? next = null;
+    foreach (Behaviour b in scene.Behaviours)
+        if (b is TopColumnController { IsDestroyed: false, ThisColumn: not null } top && top.InitialPosition.X > from.InitialPosition.X + 0.1f
+            && (next is null || top.InitialPosition.X < next.InitialPosition.X))
+            next = top;
+    return next;
+}
+
+// Throws from the seated top part at the next one (or backwards, a sure miss); answers whether it landed there.
+bool ThrowAt(bool aimed)
+{
+    Require(driver.StepUntil(() => Seated() is not null, 5), "the character never came to rest");
+    // The driver turns world points into screen points when it is asked, so the camera's follow move must be over.
+    driver.StepSeconds(CameraManager.Instance!.EaseDuration + 0.1f);
+    TopColumnController from = Seated()!;
+    TopColumnController? target = aimed ? Next() : null;
+    // The solver answers the point to drag the pointer to; a pull to the right throws backwards.
+    Vec3 drag = (target is null ? null : AimSolver.FindPull(scene, from, target)) ?? from.RightLimit - from.HoldPositionOffset;
+    driver.PressWorld(from.InitialPosition - from.HoldPositionOffset);
+    driver.Step();
+    driver.DragToWorld(drag, 8);
+    driver.Release();
+    driver.Step();
+    if (target is null)
+        return false;
+    driver.StepUntil(() => Seated() is not null || ended > 0 && !game.IsLevelStarted, 6);
+    return Seated() == target;
+}
+
+static void Require(bool condition, string what)
+{
+    if (!condition)
+        throw new InvalidOperationException(what);
+}
+
+static string FindContent()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "content", "Scenes", "Main.json")))
+            return Path.Combine(dir.FullName, "content");
+    throw new DirectoryNotFoundException("content/Scenes/Main.json not found");
+}
