@@ -20,7 +20,7 @@ namespace Slingshot.Tools.Aiming;
 public sealed class AutoPlayer
 {
     /// <summary>The spread (standard deviation) of the aim error at skill 0, in world units per axis.</summary>
-    public const float MaxAimError = 0.35f;
+    public const float MaxAimError = 1.5f;
 
     private enum Phase { Looking, Thinking, Pressing, Dragging, Holding, Releasing, Watching }
 
