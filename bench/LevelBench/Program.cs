@@ -113,7 +113,7 @@ void Verdicts()
     IReadOnlyList<PackLayout> packs = [.. library.Resources.LoadAll<ColumnPackController>(ResourcePaths.ColumnPacks).Select(PackLayout.Of)];
     TopPartShape top = TopPartShape.Of(library.Resources.LoadAll<ColumnController>(ResourcePaths.ColumnParts).OfType<TopColumnController>().First());
     IReadOnlyList<CharacterModel> characters = CharacterModel.FromContent(library);
-    (float min, float max) = BenchContent.PullRange(content);
+    (float min, float max) = ScenePullRange.Read(content);
     Console.WriteLine($"solver verdicts ({string.Join(", ", characters.Select(c => c.Name))}; pull range {min} to {max}; support is out of 25):");
     foreach (PackLayout pack in packs)
     {

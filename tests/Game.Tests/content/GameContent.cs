@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Slingshot.Engine.Content;
 using Slingshot.Game.Level;
 using Slingshot.Game.Tests.Fixtures;
@@ -23,27 +22,9 @@ internal static class GameContent
     public static IReadOnlyList<CharacterModel> Characters { get; } = CharacterModel.FromContent(Library);
 
     /// <summary>The pull range of the main scene's pointer controller.</summary>
-    public static (float Min, float Max) PullRange { get; } = ReadPullRange();
+    public static (float Min, float Max) PullRange { get; } = ScenePullRange.Read(ContentPaths.Root);
 
     public static IEnumerable<object[]> PackFiles => Layouts.Select(layout => new object[] { layout.File });
 
     public static int IndexOf(string file) => Layouts.ToList().FindIndex(layout => layout.File == file);
-
-    private static (float, float) ReadPullRange()
-    {
-        string file = Path.Combine(ContentPaths.Root, "Scenes", "Main.json");
-        using JsonDocument scene = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        JsonElement pointer = Components(scene.RootElement).First(c => c.GetProperty("type").GetString() == "ClickController");
-        return (pointer.GetProperty("MinDistance").GetSingle(), pointer.GetProperty("MaxDistance").GetSingle());
-    }
-
-    private static IEnumerable<JsonElement> Components(JsonElement element)
-    {
-        if (element.ValueKind == JsonValueKind.Array)
-            return element.EnumerateArray().SelectMany(Components);
-        if (element.ValueKind != JsonValueKind.Object)
-            return [];
-        IEnumerable<JsonElement> own = element.TryGetProperty("components", out JsonElement components) ? components.EnumerateArray() : [];
-        return own.Concat(element.EnumerateObject().Where(p => p.Name is "objects" or "children").SelectMany(p => Components(p.Value)));
-    }
 }
