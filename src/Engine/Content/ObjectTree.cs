@@ -20,7 +20,7 @@ internal sealed class ObjectTree(string file, TreeNode[] nodes, int componentCou
     {
         var objects = new SceneObject[Nodes.Length];
         var components = new Behaviour[ComponentCount];
-        ComponentSpec? current = null;
+        ComponentPlan? current = null;
         string? member = null;
         try
         {

@@ -15,7 +15,7 @@ internal sealed class TemplateParser
     private readonly ContentLibrary _library;
     private readonly bool _isScene;
     private readonly List<TreeNode> _nodes = [];
-    private readonly List<(ComponentSpec Spec, JsonElement Json, int Node)> _pending = [];
+    private readonly List<(ComponentPlan Plan, JsonElement Json, int Node)> _pending = [];
     private int _componentCount;
 
     private TemplateParser(ContentLibrary library, string file, bool isScene)
@@ -108,8 +108,8 @@ internal sealed class TemplateParser
 
     private ObjectTree Finish()
     {
-        foreach ((ComponentSpec spec, JsonElement json, int node) in _pending)
-            spec.Settings = _library.Converter.BindMembers(spec.Type, json, new SettingSite(this, node, spec.ObjectPath, spec.Type.Name, ""), skip: "type");
+        foreach ((ComponentPlan plan, JsonElement json, int node) in _pending)
+            plan.Settings = _library.Converter.BindMembers(plan.Type, json, new SettingSite(this, node, plan.ObjectPath, plan.Type.Name, ""), skip: "type");
         return new ObjectTree(File, [.. _nodes], _componentCount);
     }
 
@@ -193,9 +193,9 @@ internal sealed class TemplateParser
 
         int index = _nodes.Count;
         int firstComponent = _componentCount;
-        ComponentSpec[] specs = ReadComponents(components, path, index);
-        _componentCount += specs.Length;
-        _nodes.Add(fields.ApplyTo(new TreeNode { Name = name, Parent = parent, Components = specs, FirstComponent = firstComponent }));
+        ComponentPlan[] plans = ReadComponents(components, path, index);
+        _componentCount += plans.Length;
+        _nodes.Add(fields.ApplyTo(new TreeNode { Name = name, Parent = parent, Components = plans, FirstComponent = firstComponent }));
 
         if (children.ValueKind == JsonValueKind.Undefined)
             return;
@@ -216,13 +216,13 @@ internal sealed class TemplateParser
         return name;
     }
 
-    private ComponentSpec[] ReadComponents(JsonElement list, string path, int node)
+    private ComponentPlan[] ReadComponents(JsonElement list, string path, int node)
     {
         if (list.ValueKind == JsonValueKind.Undefined)
             return [];
         if (list.ValueKind != JsonValueKind.Array)
             throw Error(path, $"member 'components': expected a list, got {JsonValues.Describe(list)}");
-        var specs = new ComponentSpec[list.GetArrayLength()];
+        var plans = new ComponentPlan[list.GetArrayLength()];
         int i = 0;
         foreach (JsonElement json in list.EnumerateArray())
         {
@@ -233,11 +233,11 @@ internal sealed class TemplateParser
             Type type = _library.ComponentTypes.Find(typeName, out string problem) ?? throw Error(path, $"component '{typeName}': {problem}");
             if (type.GetConstructor(Type.EmptyTypes) is null)
                 throw Error(path, $"component '{typeName}': has no public parameterless constructor");
-            var spec = new ComponentSpec(type, File, path);
-            specs[i++] = spec;
-            _pending.Add((spec, json, node));
+            var plan = new ComponentPlan(type, File, path);
+            plans[i++] = plan;
+            _pending.Add((plan, json, node));
         }
-        return specs;
+        return plans;
     }
 
     // Copies the tree of another template in as a child, its root renamed and posed by this object.

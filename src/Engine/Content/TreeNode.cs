@@ -21,7 +21,7 @@ internal sealed record TreeNode
     public Vec3 Position { get; init; }
     public Quaternion Rotation { get; init; } = Quaternion.Identity;
     public Vec3 Scale { get; init; } = Vec3.One;
-    public ComponentSpec[] Components { get; init; } = [];
+    public ComponentPlan[] Components { get; init; } = [];
 
     /// <summary>The tree-wide index of this object's first component.</summary>
     public int FirstComponent { get; init; }

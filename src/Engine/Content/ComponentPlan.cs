@@ -3,7 +3,7 @@ using Slingshot.Engine.Scenes;
 namespace Slingshot.Engine.Content;
 
 /// <summary>A component as written in content: its type and its settings.</summary>
-internal sealed class ComponentSpec(Type type, string file, string objectPath)
+internal sealed class ComponentPlan(Type type, string file, string objectPath)
 {
     public Type Type { get; } = type;
 
