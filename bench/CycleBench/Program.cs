@@ -78,17 +78,6 @@ TopColumnController? Seated()
     return null;
 }
 
-TopColumnController? Next()
-{
-    TopColumnController from = Seated()!;
-    TopColumnController? next = null;
-    foreach (Behaviour b in scene.Behaviours)
-        if (b is TopColumnController { IsDestroyed: false, ThisColumn: not null } top && top.InitialPosition.X > from.InitialPosition.X + 0.1f
-            && (next is null || top.InitialPosition.X < next.InitialPosition.X))
-            next = top;
-    return next;
-}
-
 // Throws from the seated top part at the next one (or backwards, a sure miss); answers whether it landed there.
 bool ThrowAt(bool aimed)
 {
@@ -96,7 +85,7 @@ bool ThrowAt(bool aimed)
     // The driver turns world points into screen points when it is asked, so the camera's follow move must be over.
     driver.StepSeconds(CameraManager.Instance!.EaseDuration + 0.1f);
     TopColumnController from = Seated()!;
-    TopColumnController? target = aimed ? Next() : null;
+    TopColumnController? target = aimed ? AimSolver.NextTop(scene, from) : null;
     // The solver answers the point to drag the pointer to; a pull to the right throws backwards.
     Vec3 drag = (target is null ? null : AimSolver.FindPull(scene, from, target)) ?? from.RightLimit - from.HoldPositionOffset;
     driver.PressWorld(from.InitialPosition - from.HoldPositionOffset);

@@ -1,7 +1,7 @@
 
 namespace Slingshot.LevelBench;
 
-/// <summary>Finds the game's content and reads the main scene's pointer pull range.</summary>
+/// <summary>Finds the game's content folder above the working directory or the program's own.</summary>
 internal static class BenchContent
 {
     public static string Find()

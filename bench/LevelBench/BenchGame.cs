@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
+using Slingshot.Engine.Time;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
 using Slingshot.Tools.Aiming;
@@ -11,8 +12,6 @@ namespace Slingshot.LevelBench;
 /// <summary>The main scene played headless by the built-in player, counting landings and games.</summary>
 internal sealed class BenchGame : IDisposable
 {
-    private const float FrameTime = 1f / 60f;
-
     private readonly AutoPlayer _player;
 
     public BenchGame(ContentLibrary library, string content, int seed, float skill)
@@ -81,7 +80,7 @@ internal sealed class BenchGame : IDisposable
         Scene.Input.BeginFrame();
         _player.WriteInput(Scene);
         long start = Stopwatch.GetTimestamp();
-        Scene.Frame(FrameTime);
+        Scene.Frame(GameClock.FixedDeltaTime);
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 }

@@ -3,6 +3,7 @@ using Slingshot.Engine.Content;
 using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
+using Slingshot.Engine.Time;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
@@ -18,7 +19,6 @@ using Slingshot.Tools.Aiming;
 // 3. 1,000 landings in one game: live objects and managed heap against the figures after 20 landings,
 //    target: within 10 %.
 // 4. The solver's verdict on every pack.
-const float FrameTime = 1f / 60f;
 string content = args.Length > 0 ? args[0] : BenchContent.Find();
 var library = new ContentLibrary(content);
 
@@ -53,7 +53,7 @@ void PlacePacks()
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         if (i >= Warmup)
             times[i - Warmup] = ms;
-        scene.Frame(FrameTime);
+        scene.Frame(GameClock.FixedDeltaTime);
     }
     Array.Sort(times);
     Console.WriteLine($"place a pack: median {times[Samples / 2]:F3} ms, p95 {times[Samples * 95 / 100]:F3} ms, max {times[^1]:F3} ms over {Samples} packs (target: median < 2 ms)");

@@ -18,8 +18,8 @@ namespace Slingshot.Desktop;
 /// </summary>
 /// <remarks>
 /// The frame loop allocates nothing of its own; <see cref="FrameStats"/> measures that and the timings.
-/// Start-up: the data folder and the log; the preference store and a check of all content while
-/// the window opens and the font loads; then the audio and the scene.
+/// Start-up: the data folder and the log; the preference store and a check of all content, each
+/// beside the window opening and the font loading; then the audio and the scene.
 /// </remarks>
 public sealed class GameHost : IDisposable
 {
@@ -58,17 +58,20 @@ public sealed class GameHost : IDisposable
         string dataDir = ResolveDataDirectory();
         Log.SetFile(Path.Combine(dataDir, "log.txt"));
 
-        // Opening the store and checking the content take about as long as opening the window, so
-        // they run beside it. Neither runs game code; the scene itself is built on this thread.
-        Task<(KeyValueStore, ContentLibrary)> preparing = Task.Run(() => Prepare(dataDir));
+        // Opening the store and checking every template (so that a broken one stops the start instead
+        // of failing mid-game) each take about as long as opening the window, so all three run at once.
+        // Neither task runs game code; the scene itself is built on this thread.
+        Task<KeyValueStore> opening = Task.Run(() => OpenStore(dataDir));
+        Task<ContentLibrary> checking = Task.Run(() => GameBootstrap.OpenContent(_contentRoot));
         _window = new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
         var textures = new TextureCache();
         _owned.Add(textures);
         var fonts = new FontLibrary(Path.Combine(_contentRoot, "fonts"));
         _owned.Add(fonts);
         var renderer = new SceneRenderer(textures, fonts);
-        (KeyValueStore store, ContentLibrary library) = preparing.GetAwaiter().GetResult();
+        KeyValueStore store = opening.GetAwaiter().GetResult();
         _owned.Add(store);
+        ContentLibrary library = checking.GetAwaiter().GetResult();
 
         var scene = new Scene(Seed) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(_window.Width, _window.Height) };
         scene.Audio = OpenAudio(scene);
@@ -110,21 +113,12 @@ public sealed class GameHost : IDisposable
         _window?.Dispose();
     }
 
-    // Every template is checked up front, so that a broken one stops the start instead of failing mid-game.
-    private (KeyValueStore, ContentLibrary) Prepare(string dataDir)
+    private KeyValueStore OpenStore(string dataDir)
     {
         KeyValueStore store = KeyValueStore.Open(dataDir);
         if (_options.ResetProgress)
             ProgressReset.Run(store, dataDir);
-        try
-        {
-            return (store, GameBootstrap.OpenContent(_contentRoot));
-        }
-        catch
-        {
-            store.Dispose();
-            throw;
-        }
+        return store;
     }
 
     private void Loop(Scene scene, GameWindow window, SceneRenderer renderer)

@@ -8,6 +8,7 @@ namespace Slingshot.Desktop;
 public sealed class PlayCounters
 {
     private Player? _watched;
+    private Body2D? _body;
     private bool _wasKinematic = true;
 
     public int Games { get; private set; }
@@ -32,7 +33,7 @@ public sealed class PlayCounters
     /// <summary>Call once a frame: a throw is the main player's body leaving its kinematic rest.</summary>
     public void Update()
     {
-        if (_watched?.GetComponent<Body2D>() is not { } body)
+        if (_body is not { IsDestroyed: false } body)
             return;
         if (_wasKinematic && !body.Kinematic)
             Throws++;
@@ -44,6 +45,7 @@ public sealed class PlayCounters
         if (GameManager.Instance?.MainPlayer is not { } player || player == _watched)
             return;
         _watched = player;
+        _body = player.GetComponent<Body2D>();
         _wasKinematic = true;
         player.OnLanded.Subscribe(CountLanding);
     }

@@ -19,7 +19,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private const int VoicesPerSound = 8;
 
     private readonly Dictionary<string, Music> _streams = new(StringComparer.Ordinal);
-    private readonly Dictionary<int, string> _channelStreams = [];
+    private readonly Dictionary<int, Music> _channelStreams = [];
     private readonly List<AudioVoice> _voices = [];
     private readonly HashSet<string> _unplayable = new(StringComparer.Ordinal);
     private float _masterVolume = 1f;
@@ -73,8 +73,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetVolume(int channelId, float volume)
     {
-        if (_channelStreams.TryGetValue(channelId, out string? path))
-            Raylib.SetMusicVolume(_streams[path], volume);
+        if (_channelStreams.TryGetValue(channelId, out Music stream))
+            Raylib.SetMusicVolume(stream, volume);
         foreach (AudioVoice voice in _voices)
             if (voice.Owner == channelId && voice.IsClip)
                 Raylib.SetSoundVolume(voice.Sound, volume);
@@ -82,7 +82,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public bool IsPlaying(int channelId)
     {
-        if (_channelStreams.TryGetValue(channelId, out string? path) && Raylib.IsMusicStreamPlaying(_streams[path]))
+        if (_channelStreams.TryGetValue(channelId, out Music stream) && Raylib.IsMusicStreamPlaying(stream))
             return true;
         foreach (AudioVoice voice in _voices)
             if (voice.Owner == channelId && voice.IsPlaying)
@@ -125,8 +125,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private void StopClip(int channelId)
     {
-        if (_channelStreams.Remove(channelId, out string? path))
-            Raylib.StopMusicStream(_streams[path]);
+        if (_channelStreams.Remove(channelId, out Music stream))
+            Raylib.StopMusicStream(stream);
         foreach (AudioVoice voice in _voices)
             if (voice.Owner == channelId && voice.IsClip)
             {
@@ -150,7 +150,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             stream.Looping = true;
             _streams.Add(clip.Path, stream);
         }
-        _channelStreams[channelId] = clip.Path;
+        _channelStreams[channelId] = stream;
         Raylib.SetMusicVolume(stream, volume);
         Raylib.PlayMusicStream(stream);
     }

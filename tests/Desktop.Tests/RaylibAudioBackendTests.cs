@@ -94,18 +94,7 @@ public sealed class RaylibAudioBackendTests : IDisposable
         return true;
     }
 
-    private bool FallsSilent(int channel, TimeSpan limit)
-    {
-        DateTime end = DateTime.UtcNow + limit;
-        while (DateTime.UtcNow < end)
-        {
-            _backend.Update();
-            if (!_backend.IsPlaying(channel))
-                return true;
-            Thread.Sleep(10);
-        }
-        return false;
-    }
+    private bool FallsSilent(int channel, TimeSpan limit) => !KeepsPlaying(channel, limit);
 
     // A 16-bit mono 22050 Hz sine tone.
     private AudioClipAsset Clip(string name, double seconds)

@@ -3,9 +3,5 @@ namespace Slingshot.Desktop.Tests;
 /// <summary>A table of cases that needs the game's window: skipped, with the reason, when there is no way to show one.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute()
-    {
-        if (DesktopProcess.WindowLauncher() is null)
-            Skip = "No display: neither xvfb-run is installed nor DISPLAY set (install xvfb and xauth to run the window tests).";
-    }
+    public WindowTheoryAttribute() => Skip = WindowFactAttribute.SkipReason;
 }

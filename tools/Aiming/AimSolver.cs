@@ -35,16 +35,23 @@ public static class AimSolver
     {
         if (scene.FindBehaviour<ClickEventsController>() is not { } pointer || scene.FindBehaviour<GameManager>()?.MainPlayer is not { } player)
             return null;
-        var tops = new List<TopColumnController>();
-        foreach (Behaviour behaviour in scene.Behaviours)
-            if (behaviour is TopColumnController { IsDestroyed: false, ThisColumn: not null } top)
-                tops.Add(top);
+        List<TopColumnController> tops = [.. StartedTops(scene)];
         int own = tops.IndexOf(from), target = tops.IndexOf(to);
         if (own < 0 || target < 0)
             return null;
         ThrowRig rig = ThrowRig.Of(from, pointer);
         Aim? aim = Plan(rig, CharacterModel.Of(player), tops.Select(LandingArea.Of).ToList(), own, target);
         return aim is { } found ? found.Piece - rig.Shape.HoldPositionOffset : null;
+    }
+
+    /// <summary>The top part nearest to the right of <paramref name="from"/> (by rest position, more than 0.1 away) among the started ones, or none.</summary>
+    public static TopColumnController? NextTop(Scene scene, TopColumnController from)
+    {
+        TopColumnController? next = null;
+        foreach (TopColumnController top in StartedTops(scene))
+            if (top.InitialPosition.X > from.InitialPosition.X + 0.1f && (next is null || top.InitialPosition.X < next.InitialPosition.X))
+                next = top;
+        return next;
     }
 
     /// <summary>
@@ -88,5 +95,13 @@ public static class AimSolver
                 }
             }
         return best is { } cell ? new Aim(PieceAt(cell.I, cell.J), bestCount) : null;
+    }
+
+    // The top parts that have started (they know their column and rest position) and still stand.
+    private static IEnumerable<TopColumnController> StartedTops(Scene scene)
+    {
+        foreach (Behaviour behaviour in scene.Behaviours)
+            if (behaviour is TopColumnController { IsDestroyed: false, ThisColumn: not null } top)
+                yield return top;
     }
 }

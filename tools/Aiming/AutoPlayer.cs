@@ -103,13 +103,7 @@ public sealed class AutoPlayer
             return false;
         if (from.TopCenter is not { } seat || Vec3.Distance(player.SceneObject.Position, seat.Position) > 0.05f)
             return false;
-        TopColumnController? to = null;
-        foreach (Behaviour behaviour in scene.Behaviours)
-            if (behaviour is TopColumnController { IsDestroyed: false, ThisColumn: not null } top
-                && top.InitialPosition.X > from.InitialPosition.X + 0.1f
-                && (to is null || top.InitialPosition.X < to.InitialPosition.X))
-                to = top;
-        if (to is null)
+        if (AimSolver.NextTop(scene, from) is not { } to)
             return false;
         // A press where a pull of zero would hold the piece, so the piece does not jump when grabbed.
         _press = from.InitialPosition - from.HoldPositionOffset;

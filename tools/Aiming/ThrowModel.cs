@@ -2,6 +2,8 @@ using System.Numerics;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Time;
 using Slingshot.Engine.Tweening;
+using Slingshot.Game.Input;
+using Slingshot.Game.Throw;
 
 namespace Slingshot.Tools.Aiming;
 
@@ -18,9 +20,6 @@ public static class ThrowModel
     /// <summary>How far a shape's collision skin reaches beyond a box (the physics' polygon radius).</summary>
     public const float ContactSkin = 0.01f;
 
-    /// <summary>Seconds after the throw during which the top part thrown from ignores the player.</summary>
-    public const float UnlockDelay = 0.25f;
-
     /// <summary>Longest flight simulated, in seconds.</summary>
     public const float MaxFlightTime = 6f;
 
@@ -29,14 +28,8 @@ public static class ThrowModel
     /// <paramref name="minDistance"/>, <paramref name="max"/> at or above <paramref name="maxDistance"/>,
     /// linear in between.
     /// </summary>
-    public static float ForceFor(float distance, float min, float max, float minDistance, float maxDistance)
-    {
-        if (distance >= maxDistance)
-            return max;
-        if (distance <= minDistance)
-            return min;
-        return min + (max - min) * ((distance - minDistance) / (maxDistance - minDistance));
-    }
+    public static float ForceFor(float distance, float min, float max, float minDistance, float maxDistance) =>
+        ClickEventsController.MapPullDistance(distance, min, max, minDistance, maxDistance);
 
     /// <summary>The launch of a character released with the piece pulled to <paramref name="piece"/>.</summary>
     public static Launch LaunchFor(ThrowRig rig, CharacterModel character, Vec3 piece)
@@ -67,8 +60,9 @@ public static class ThrowModel
 
     /// <summary>
     /// Flies a launch through the landing areas; <paramref name="own"/> is the area thrown from,
-    /// which ignores the character for <see cref="UnlockDelay"/>. An area catches the character when
-    /// its circle starts to overlap a trigger; staying inside one that was locked catches nothing.
+    /// which ignores the character for <see cref="TopColumnController.UnlockDelay"/>. An area catches
+    /// the character when its circle starts to overlap a trigger; staying inside one that was locked
+    /// catches nothing.
     /// </summary>
     public static Flight Fly(Launch launch, CharacterModel character, IReadOnlyList<LandingArea> areas, int own)
     {
@@ -92,7 +86,7 @@ public static class ThrowModel
             for (int i = 0; i < areas.Count; i++)
             {
                 bool overlaps = areas[i].Overlaps(centre, character.Radius);
-                if (overlaps && !inside[i] && (i != own || time >= UnlockDelay))
+                if (overlaps && !inside[i] && (i != own || time >= TopColumnController.UnlockDelay))
                     return new Flight(i, position, time);
                 inside[i] = overlaps;
             }

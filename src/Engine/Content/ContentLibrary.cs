@@ -30,7 +30,6 @@ public sealed class ContentLibrary
     private readonly Dictionary<string, AudioClipAsset> _clips = new(StringComparer.Ordinal);
     private readonly HashSet<ObjectTemplate> _parsing = [];
     private readonly List<string> _loadBatch = [];
-    private int _loadDepth;
 
     /// <param name="contentRoot">The content folder; it must exist.</param>
     public ContentLibrary(string contentRoot)
@@ -119,7 +118,6 @@ public sealed class ContentLibrary
         _templates.Add(path, template);
         _parsing.Add(template);
         _loadBatch.Add(path);
-        _loadDepth++;
         bool parsed = false;
         try
         {
@@ -130,7 +128,8 @@ public sealed class ContentLibrary
         finally
         {
             _parsing.Remove(template);
-            if (--_loadDepth == 0)
+            // The outermost parse has ended: keep the batch, or drop all of it when it failed.
+            if (_parsing.Count == 0)
             {
                 if (!parsed)
                     foreach (string started in _loadBatch)
@@ -190,7 +189,7 @@ public sealed class ContentLibrary
         }
     }
 
-    private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
+    internal static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
 
     private string Full(string relative) => Path.Combine(_root, relative);
 

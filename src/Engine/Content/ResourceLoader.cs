@@ -28,7 +28,7 @@ public sealed class ResourceLoader
     /// <exception cref="ContentException">A template of the folder has no <typeparamref name="T"/>.</exception>
     public IReadOnlyList<T> LoadAll<T>(string folder) where T : class
     {
-        var key = (folder.Replace('\\', '/').Trim('/'), typeof(T));
+        var key = (ContentLibrary.Normalize(folder), typeof(T));
         if (_lists.TryGetValue(key, out object? cached))
             return (IReadOnlyList<T>)cached;
         var found = new List<T>();

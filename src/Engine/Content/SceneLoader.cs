@@ -36,7 +36,7 @@ public static class SceneLoader
             foreach (SceneObject root in scene.Roots.ToArray())
                 if (!existing.Contains(root))
                     scene.Destroy(root);
-            scene.DestroyMarkedNow();
+            scene.ProcessDestruction();
             scene.Content = previous;
             if (e is ContentException)
                 throw;

@@ -16,7 +16,11 @@ public static class Rotation
 
     public static Quaternion FromZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Deg2Rad);
 
-    /// <summary>Euler angles in degrees, each in 0..360.</summary>
+    /// <summary>Euler angles in degrees, each in 0..360, to a thousandth of a degree.</summary>
+    /// <remarks>
+    /// Read back from a quaternion, angles carry float noise (180 comes back as 180.00002), which would
+    /// flip the direction of a half turn; a thousandth of a degree is far below what shows.
+    /// </remarks>
     public static Vec3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
@@ -35,7 +39,7 @@ public static class Rotation
             yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
             roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         }
-        return new Vec3(Wrap360(pitch * Rad2Deg), Wrap360(yaw * Rad2Deg), Wrap360(roll * Rad2Deg));
+        return new Vec3(Snap(pitch * Rad2Deg), Snap(yaw * Rad2Deg), Snap(roll * Rad2Deg));
     }
 
     /// <summary>The z angle in degrees, in 0..360.</summary>
@@ -61,6 +65,8 @@ public static class Rotation
         Vector3 c = Vector3.Cross(a, b);
         return Quaternion.Normalize(new Quaternion(c, 1f + dot));
     }
+
+    private static float Snap(float degrees) => Wrap360(MathF.Round(Wrap360(degrees) * 1000f) / 1000f);
 
     public static float Wrap360(float degrees)
     {

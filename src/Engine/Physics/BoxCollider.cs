@@ -10,7 +10,7 @@ public sealed class BoxCollider : ColliderShape
     public Vec2 Size = Vec2.One;
     public Vec2 Offset;
 
-    private protected override Fixture? CreateFixture(Body body, float density)
+    private protected override Fixture? CreateFixture(Body body)
     {
         float hx = MathF.Abs(Size.X) / 2, hy = MathF.Abs(Size.Y) / 2;
         var corners = new Vertices(4)
@@ -25,6 +25,6 @@ public sealed class BoxCollider : ColliderShape
             return null;
         // A mirrored object turns the corners clockwise.
         corners.ForceCounterClockWise();
-        return body.CreatePolygon(corners, density);
+        return body.CreatePolygon(corners, Density);
     }
 }

@@ -10,10 +10,10 @@ public sealed class CircleCollider : ColliderShape
     public float Radius = 0.5f;
     public Vec2 Offset;
 
-    private protected override Fixture? CreateFixture(Body body, float density)
+    private protected override Fixture? CreateFixture(Body body)
     {
         Vec3 scale = SceneObject.LossyScale;
         float radius = MathF.Abs(Radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-        return CheckSize(radius) ? body.CreateCircle(radius, density, ToBodyFrame(body, Offset)) : null;
+        return CheckSize(radius) ? body.CreateCircle(radius, Density, ToBodyFrame(body, Offset)) : null;
     }
 }

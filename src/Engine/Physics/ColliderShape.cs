@@ -23,7 +23,8 @@ public abstract class ColliderShape : Behaviour
     // Smaller shapes (in world units, after scaling) are refused: Aether turns them into NaN.
     private const float MinSize = 0.001f;
 
-    private const float Density = 1f;
+    /// <summary>The density of every shape: a body's mass is the area of its shapes unless set.</summary>
+    private protected const float Density = 1f;
 
     /// <summary>Reports overlaps (<c>OnTriggerEnter</c>) instead of pushing bodies apart.</summary>
     public bool IsTrigger;
@@ -46,7 +47,7 @@ public abstract class ColliderShape : Behaviour
     protected internal override void OnDestroy() => Detach();
 
     /// <summary>Builds the shape on <paramref name="body"/>; null (after logging) when it is too small.</summary>
-    private protected abstract Fixture? CreateFixture(Body body, float density);
+    private protected abstract Fixture? CreateFixture(Body body);
 
     /// <summary>A point of this object's local space in <paramref name="body"/>'s frame.</summary>
     private protected AVector2 ToBodyFrame(Body body, Vec2 local)
@@ -103,7 +104,7 @@ public abstract class ColliderShape : Behaviour
         }
         PhysicsWorld physics = Scene.Physics;
         Body own = physics.CreateBody(SceneObject, BodyType.Static);
-        Fixture = CreateFixture(own, Density);
+        Fixture = CreateFixture(own);
         if (Fixture is null)
         {
             physics.RemoveBody(own);
@@ -117,7 +118,7 @@ public abstract class ColliderShape : Behaviour
     private void AttachTo(Body2D owner)
     {
         owner.PullPose();
-        Fixture = CreateFixture(owner.AetherBody!, Density);
+        Fixture = CreateFixture(owner.AetherBody!);
         if (Fixture is null)
             return;
         Body = owner;

@@ -8,8 +8,7 @@ namespace Slingshot.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private List<ContactBegin> _pending = [];
-    private List<ContactBegin> _delivering = [];
+    private readonly List<ContactBegin> _pending = [];
     private readonly List<Behaviour> _recipients = [];
     // Pairs whose contact Aether tore down between steps (a kind change, a shape rebuilt) while their
     // shapes still overlap. Aether may take several steps to make such a contact again; until the
@@ -31,17 +30,15 @@ public sealed partial class PhysicsWorld
     /// </remarks>
     internal void DeliverNotifications()
     {
-        if (_pending.Count == 0)
-            return;
-        (_delivering, _pending) = (_pending, _delivering);
+        // Aether begins contacts only inside a step, so handlers cannot add to the list being delivered.
         try
         {
-            foreach (ContactBegin contact in _delivering)
+            foreach (ContactBegin contact in _pending)
                 Deliver(contact);
         }
         finally
         {
-            _delivering.Clear();
+            _pending.Clear();
         }
     }
 

@@ -10,6 +10,13 @@ namespace Slingshot.Engine.Rendering;
 /// </remarks>
 public sealed class SpriteRegistry
 {
+    // (sorting order, creation index) is unique per view, so a search finds the view itself.
+    private static readonly Comparer<SpriteView> DrawOrder = Comparer<SpriteView>.Create((a, b) =>
+    {
+        int byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
+        return byOrder != 0 ? byOrder : a.CreationIndex.CompareTo(b.CreationIndex);
+    });
+
     private readonly List<SpriteView> _views = [];
 
     public int Count => _views.Count;
@@ -19,39 +26,15 @@ public sealed class SpriteRegistry
 
     internal void Add(SpriteView view)
     {
-        int index = Find(view);
+        int index = _views.BinarySearch(view, DrawOrder);
         if (index < 0)
             _views.Insert(~index, view);
     }
 
     internal void Remove(SpriteView view)
     {
-        int index = Find(view);
+        int index = _views.BinarySearch(view, DrawOrder);
         if (index >= 0)
             _views.RemoveAt(index);
-    }
-
-    // Binary search on (sorting order, creation index), which is unique per view.
-    private int Find(SpriteView view)
-    {
-        int lo = 0, hi = _views.Count - 1;
-        while (lo <= hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            int c = Compare(_views[mid], view);
-            if (c == 0)
-                return mid;
-            if (c < 0)
-                lo = mid + 1;
-            else
-                hi = mid - 1;
-        }
-        return ~lo;
-    }
-
-    private static int Compare(SpriteView a, SpriteView b)
-    {
-        int byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
-        return byOrder != 0 ? byOrder : a.CreationIndex.CompareTo(b.CreationIndex);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Slingshot.Engine.Content;
 using Slingshot.Engine.Math;
 
 namespace Slingshot.Engine.Rendering;
@@ -37,47 +38,22 @@ internal readonly record struct SpriteSideFile(float PixelsPerUnit, Vec2 Pivot, 
         }
     }
 
-    private static float ReadPixelsPerUnit(string path, JsonElement value)
-    {
-        float ppu = value.ValueKind == JsonValueKind.Number ? value.GetSingle() : float.NaN;
-        if (!(ppu > 0) || float.IsInfinity(ppu))
-            throw Bad(path, "pixelsPerUnit", "must be a number greater than 0");
-        return ppu;
-    }
+    private static float ReadPixelsPerUnit(string path, JsonElement value) =>
+        JsonValues.TryReadFloat(value, out float ppu) && ppu > 0 ? ppu : throw Bad(path, "pixelsPerUnit", "must be a number greater than 0");
 
-    private static Vec2 ReadPivot(string path, JsonElement value)
-    {
-        Span<float> p = stackalloc float[2];
-        if (!TryReadNumbers(value, p))
-            throw Bad(path, "pivot", "must be an array of 2 numbers [x, y]");
-        return new Vec2(p[0], p[1]);
-    }
+    private static Vec2 ReadPivot(string path, JsonElement value) =>
+        JsonValues.ReadFloats(value, 2, 2) is { } p ? new Vec2(p[0], p[1]) : throw Bad(path, "pivot", "must be an array of 2 numbers [x, y]");
 
     private static SpriteBorder ReadBorder(string path, JsonElement value, int width, int height)
     {
-        Span<float> b = stackalloc float[4];
-        if (!TryReadNumbers(value, b))
-            throw Bad(path, "border", "must be an array of 4 numbers [left, bottom, right, top]");
+        float[] b = JsonValues.ReadFloats(value, 4, 4)
+            ?? throw Bad(path, "border", "must be an array of 4 numbers [left, bottom, right, top]");
         foreach (float edge in b)
             if (edge < 0)
                 throw Bad(path, "border", "must not be negative");
         if (b[0] + b[2] > width || b[1] + b[3] > height)
             throw Bad(path, "border", $"is larger than the {width} x {height} picture");
         return new SpriteBorder(b[0], b[1], b[2], b[3]);
-    }
-
-    private static bool TryReadNumbers(JsonElement value, Span<float> into)
-    {
-        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != into.Length)
-            return false;
-        int i = 0;
-        foreach (JsonElement item in value.EnumerateArray())
-        {
-            if (item.ValueKind != JsonValueKind.Number || !float.IsFinite(item.GetSingle()))
-                return false;
-            into[i++] = item.GetSingle();
-        }
-        return true;
     }
 
     private static InvalidDataException Bad(string path, string? field, string problem) =>

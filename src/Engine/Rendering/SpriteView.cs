@@ -10,7 +10,6 @@ namespace Slingshot.Engine.Rendering;
 public sealed class SpriteView : Behaviour
 {
     private int _sortingOrder;
-    private bool _registered;
 
     /// <summary>The picture; a view without one draws nothing.</summary>
     public SpriteAsset? Sprite;
@@ -35,10 +34,11 @@ public sealed class SpriteView : Behaviour
         {
             if (value == _sortingOrder)
                 return;
-            if (_registered)
+            // Registered exactly while enabled: re-insert at the new place.
+            if (EnabledCalled)
                 Scene.Sprites.Remove(this);
             _sortingOrder = value;
-            if (_registered)
+            if (EnabledCalled)
                 Scene.Sprites.Add(this);
         }
     }
@@ -53,15 +53,7 @@ public sealed class SpriteView : Behaviour
         }
     }
 
-    protected internal override void OnEnable()
-    {
-        Scene.Sprites.Add(this);
-        _registered = true;
-    }
+    protected internal override void OnEnable() => Scene.Sprites.Add(this);
 
-    protected internal override void OnDisable()
-    {
-        Scene.Sprites.Remove(this);
-        _registered = false;
-    }
+    protected internal override void OnDisable() => Scene.Sprites.Remove(this);
 }

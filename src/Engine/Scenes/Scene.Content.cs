@@ -44,7 +44,4 @@ public sealed partial class Scene
         MarkDestroyed(root);
         root.DetachFromParentForDestroy();
     }
-
-    /// <summary>Carries out the pending destruction now instead of at the end of the frame.</summary>
-    internal void DestroyMarkedNow() => ProcessDestruction();
 }

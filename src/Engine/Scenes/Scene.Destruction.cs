@@ -49,7 +49,8 @@ public sealed partial class Scene
             MarkDestroyed(child);
     }
 
-    private void ProcessDestruction()
+    /// <summary>Carries out the pending destruction now; the frame does it at its end.</summary>
+    internal void ProcessDestruction()
     {
         for (int i = _timedDestroys.Count - 1; i >= 0; i--)
         {

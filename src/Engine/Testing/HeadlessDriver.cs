@@ -17,12 +17,9 @@ public sealed class HeadlessDriver
 {
     private enum PointerPhase { Idle, Pressing, Holding, Releasing, Cancelling }
 
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
-
     private PointerPhase _phase;
     private Vec2 _pointer;
     private bool _moved;
-    private readonly List<Key> _keys = [];
 
     public HeadlessDriver(Scene scene, float frameTime = 1f / 60f)
     {
@@ -35,8 +32,6 @@ public sealed class HeadlessDriver
 
     /// <summary>Send gestures as touch 0 instead of mouse button 0.</summary>
     public bool UseTouch { get; set; }
-
-    public bool IsPointerDown => _phase is PointerPhase.Pressing or PointerPhase.Holding;
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Step(int frames = 1)
@@ -101,9 +96,6 @@ public sealed class HeadlessDriver
     public void MoveToWorld(Vec3 world) => MoveTo(WorldToScreen(world));
     public void DragToWorld(Vec3 world, int frames) => DragTo(WorldToScreen(world), frames);
 
-    /// <summary>Makes the next frame report <paramref name="key"/> pressed.</summary>
-    public void PressKey(Key key) => _keys.Add(key);
-
     public Vec2 WorldToScreen(Vec3 world)
     {
         var camera = Scene.MainCamera ?? throw new InvalidOperationException("The scene has no camera.");
@@ -121,11 +113,6 @@ public sealed class HeadlessDriver
         InputState input = Scene.Input;
         input.BeginFrame();
         input.MousePosition = _pointer;
-        foreach (Key key in AllKeys)
-            input.SetKey(key, false, false);
-        foreach (Key key in _keys)
-            input.SetKey(key, true, true);
-        _keys.Clear();
 
         bool down = _phase == PointerPhase.Pressing;
         bool up = _phase is PointerPhase.Releasing or PointerPhase.Cancelling;

@@ -36,9 +36,7 @@ public readonly struct Tween
     public static Tween To(Behaviour owner, Func<float> getter, Action<float> setter, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        return owner.Scene.Tweens.Create(TweenKind.Float, null, owner, new Vec3(end, 0, 0), duration, getter, setter);
+        return ToFloat(owner.Scene, null, owner, getter, setter, end, duration);
     }
 
     /// <summary>Tweens any float from <paramref name="getter"/>'s value at the start to <paramref name="end"/> through <paramref name="setter"/>.</summary>
@@ -46,9 +44,14 @@ public readonly struct Tween
     public static Tween To(SceneObject owner, Func<float> getter, Action<float> setter, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(owner);
+        return ToFloat(owner.Scene, owner, null, getter, setter, end, duration);
+    }
+
+    private static Tween ToFloat(Scene scene, SceneObject? target, Behaviour? owner, Func<float> getter, Action<float> setter, float end, float duration)
+    {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return owner.Scene.Tweens.Create(TweenKind.Float, owner, null, new Vec3(end, 0, 0), duration, getter, setter);
+        return scene.Tweens.Create(TweenKind.Float, target, owner, new Vec3(end, 0, 0), duration, getter, setter);
     }
 
     /// <summary>Sets the easing curve (default <see cref="Easing.OutQuad"/>); it applies to every loop.</summary>

@@ -30,6 +30,7 @@ internal sealed class TweenState
     private Vec3[] _shakePoints = [];
     private int _shakePointCount;
     private Quaternion _startRotation;
+    private bool _started;
 
     /// <summary>Changes each time the slot is recycled, so old handles stop matching.</summary>
     public int Generation { get; set; } = 1;
@@ -42,12 +43,11 @@ internal sealed class TweenState
 
     public Easing Ease { get; set; }
     public Action? Completed { get; set; }
-    public bool Started { get; private set; }
 
     /// <summary>Sets the wait before the start; no effect once the tween has started.</summary>
     public void SetDelay(float seconds)
     {
-        if (!Started)
+        if (!_started)
             _delay = seconds > 0 ? seconds : 0f;
     }
 
@@ -72,7 +72,7 @@ internal sealed class TweenState
         Alive = false;
         Sequence = -1;
         Completed = null;
-        Started = false;
+        _started = false;
         _target = null;
         _owner = null;
         _getter = null;
@@ -99,7 +99,7 @@ internal sealed class TweenState
         _start = value;
         _hasFrom = true;
         Apply(value);
-        if (Started)
+        if (_started)
             Begin();
     }
 
@@ -109,7 +109,7 @@ internal sealed class TweenState
         leftover = 0;
         if (_target is { IsDestroyed: true } || _owner is { IsDestroyed: true })
             return TweenProgress.Dropped;
-        if (!Started)
+        if (!_started)
         {
             if (_delay - dt > TimeTolerance)
             {
@@ -139,17 +139,17 @@ internal sealed class TweenState
                 return TweenProgress.Completed;
             }
         }
-        Apply(ValueAt(_cycle, (float)(_cycleTime / _duration)));
+        Apply(ValueAt((float)(_cycleTime / _duration)));
         return TweenProgress.Running;
     }
 
     // Reads the start value (unless From gave one) and the change to the end.
     private void Begin()
     {
-        Started = true;
+        _started = true;
         bool turns = _kind is TweenKind.Rotation or TweenKind.LocalRotation;
         if (!_hasFrom)
-            _start = turns ? SnapAngles(Read()) : Read();
+            _start = Read();
         if (_kind == TweenKind.ShakeRotation)
             _startRotation = _hasFrom ? Rotation.FromEuler(_start) : _target!.Rotation;
         _change = turns
@@ -157,18 +157,14 @@ internal sealed class TweenState
             : _end - _start;
     }
 
-    // Euler angles read back from a quaternion carry float noise (180 comes back as 180.00002), which
-    // would flip the direction of a half turn; a thousandth of a degree is far below what shows.
-    private static Vec3 SnapAngles(Vec3 degrees) =>
-        new(MathF.Round(degrees.X * 1000f) / 1000f, MathF.Round(degrees.Y * 1000f) / 1000f, MathF.Round(degrees.Z * 1000f) / 1000f);
-
-    private Vec3 ValueAt(int cycle, float t)
+    // The value at progress t of the current loop.
+    private Vec3 ValueAt(float t)
     {
-        bool backwards = _loopMode == LoopMode.Yoyo && (cycle & 1) == 1;
+        bool backwards = _loopMode == LoopMode.Yoyo && (_cycle & 1) == 1;
         float eased = EasingFunctions.Evaluate(Ease, backwards ? 1f - t : t);
         if (_kind == TweenKind.ShakeRotation)
             return _start + ShakePath.Sample(_shakePoints, _shakePointCount, eased);
-        return _start + _change * (_loopMode == LoopMode.Incremental ? cycle + eased : eased);
+        return _start + _change * (_loopMode == LoopMode.Incremental ? _cycle + eased : eased);
     }
 
     // The exact value after the last of the plays, rather than the curve's value at its end.

@@ -25,18 +25,4 @@ public sealed class ImageView : Behaviour
 
     /// <summary>The colour to draw with: <see cref="Color"/> times the tint of an active button on the same object.</summary>
     public Rgba DisplayColor => GetComponent<Button>() is { IsActiveAndEnabled: true } button ? Color * button.CurrentTint : Color;
-
-    /// <summary>Where the picture goes on screen, in pixels: the element's rect, fitted to the sprite's aspect when asked.</summary>
-    public ScreenRect DrawRect
-    {
-        get
-        {
-            ScreenRect rect = GetComponent<UiRect>()?.Rect ?? default;
-            if (!PreserveAspect || Sprite is not { Width: > 0, Height: > 0 } sprite || rect.Width <= 0 || rect.Height <= 0)
-                return rect;
-            float scale = MathF.Min(rect.Width / sprite.Width, rect.Height / sprite.Height);
-            float width = sprite.Width * scale, height = sprite.Height * scale;
-            return new ScreenRect(rect.X + (rect.Width - width) / 2f, rect.Y + (rect.Height - height) / 2f, width, height);
-        }
-    }
 }

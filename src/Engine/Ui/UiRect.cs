@@ -104,8 +104,7 @@ public sealed class UiRect : Behaviour
             Vec2 size = RectSize;
             Vec2 min = -Mul(_pivot, size);
             Vec2 max = min + size;
-            Matrix4x4 m = SceneObject.LocalToWorld;
-            Vector2 a = Corner(min.X, min.Y, m), b = Corner(max.X, min.Y, m), c = Corner(min.X, max.Y, m), d = Corner(max.X, max.Y, m);
+            Vector2 a = Corner(min.X, min.Y), b = Corner(max.X, min.Y), c = Corner(min.X, max.Y), d = Corner(max.X, max.Y);
             Vector2 lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
             Vector2 hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
             return new ScreenRect(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
@@ -204,9 +203,5 @@ public sealed class UiRect : Behaviour
 
     private static Vec2 Mul(Vec2 a, Vec2 b) => new(a.X * b.X, a.Y * b.Y);
 
-    private static Vector2 Corner(float x, float y, Matrix4x4 m)
-    {
-        Vector3 p = Vector3.Transform(new Vector3(x, y, 0), m);
-        return new Vector2(p.X, p.Y);
-    }
+    private Vector2 Corner(float x, float y) => ((Vec2)SceneObject.TransformPoint(new Vec3(x, y))).ToNumerics();
 }

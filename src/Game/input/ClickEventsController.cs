@@ -152,13 +152,20 @@ public abstract partial class ClickEventsController : Manager<ClickEventsControl
     /// <see cref="MinDistance"/> (and below) to <paramref name="max"/> at <see cref="MaxDistance"/>
     /// (and above). The bounds are tested before the division, so a zero span never divides.
     /// </summary>
-    public float GetMinMaxValue(float distance, float min, float max)
+    public float GetMinMaxValue(float distance, float min, float max) => MapPullDistance(distance, min, max, MinDistance, MaxDistance);
+
+    /// <summary>
+    /// <see cref="GetMinMaxValue(float, float, float)"/> for the pull range from
+    /// <paramref name="minDistance"/> to <paramref name="maxDistance"/>, for code that models the
+    /// throw without a controller.
+    /// </summary>
+    public static float MapPullDistance(float distance, float min, float max, float minDistance, float maxDistance)
     {
-        if (distance >= MaxDistance)
+        if (distance >= maxDistance)
             return max;
-        if (distance <= MinDistance)
+        if (distance <= minDistance)
             return min;
-        return min + (max - min) * ((distance - MinDistance) / (MaxDistance - MinDistance));
+        return min + (max - min) * ((distance - minDistance) / (maxDistance - minDistance));
     }
 
     /// <summary><see cref="GetMinMaxValue(float, float, float)"/> of the current pull's length in world units.</summary>

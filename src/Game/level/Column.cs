@@ -85,7 +85,7 @@ public class Column : Behaviour
             Log.Error($"Column {SceneObject.Path} has no ColumnPartGenerator; it builds no parts.");
             return;
         }
-        SelectedGenerator = Generators[Support.Random.Range(0, Generators.Count)];
+        SelectedGenerator = Support.GetRandomGameObject(Generators)!;
         SelectedGenerator.SetColumnSpritesIfNullOrEmpty(ColumnSprites);
         SelectedGenerator.OnGenerated.Subscribe(SetTopColumn);
         SelectedGenerator.Generation();

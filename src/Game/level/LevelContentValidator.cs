@@ -65,9 +65,10 @@ public static class LevelContentValidator
         List<ColumnPartGenerator> generators = column.SceneObject.Components.OfType<ColumnPartGenerator>().ToList();
         if (generators.Count == 0)
             throw Fault(column, "Column has no ColumnPartGenerator on its object, so it builds no parts");
+        // Every build ends with a top part; the other kinds only when the generator can draw some.
+        RequirePart(column, parts, Top);
         foreach (ColumnPartGenerator generator in generators)
         {
-            RequirePart(column, parts, Top);
             if (System.Math.Max(generator.HowManyFixedMin, generator.HowManyFixedMax - 1) > 0)
                 RequirePart(column, parts, Enums.ColumnPartTypes.Fixed);
             if (System.Math.Max(generator.HowManyFlexibleMin, generator.HowManyFlexibleMax - 1) > 0)

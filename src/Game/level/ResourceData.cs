@@ -71,20 +71,20 @@ public static class ResourceData
     public static ColumnPackController? GetRandomColumnPack(List<ColumnPackController> packs)
     {
         InitializeColumnPacks();
-        return PickRandom(packs);
+        return Support.GetRandomGameObject(packs);
     }
 
     public static ColumnPackController? GetRandomColumnPack()
     {
         InitializeColumnPacks();
-        return PickRandom(ColumnPacks!);
+        return Support.GetRandomGameObject(ColumnPacks!);
     }
 
     /// <summary>A uniformly random pack whose bands pass <paramref name="filter"/> (see <see cref="PassesPackFilter"/>), or none.</summary>
     public static ColumnPackController? GetRandomColumnPack(ColumnData filter)
     {
         InitializeColumnPacks();
-        return PickRandom(ColumnPacks!.FindAll(pack => PassesPackFilter(pack.Data, filter)));
+        return Support.GetRandomGameObject(ColumnPacks!.FindAll(pack => PassesPackFilter(pack.Data, filter)));
     }
 
     /// <summary>
@@ -109,13 +109,13 @@ public static class ResourceData
     public static Column? GetRandomColumn(List<Column> columns)
     {
         InitializeColumn();
-        return PickRandom(columns);
+        return Support.GetRandomGameObject(columns);
     }
 
     public static Column? GetRandomColumn()
     {
         InitializeColumn();
-        return PickRandom(Columns!);
+        return Support.GetRandomGameObject(Columns!);
     }
 
     /// <summary>
@@ -132,7 +132,7 @@ public static class ResourceData
             columns.RemoveAll(column => column.Data.MinScore < filter.MinScore || column.Data.MaxScore > filter.MaxScore);
         if (filter.MinThrowForce != -1)
             columns.RemoveAll(column => column.Data.MinThrowForce < filter.MinThrowForce || column.Data.MaxThrowForce > filter.MaxThrowForce);
-        return PickRandom(columns);
+        return Support.GetRandomGameObject(columns);
     }
 
     public static ObjectTemplate? GetRandomColumnObject() => TemplateOf(GetRandomColumn());
@@ -178,9 +178,6 @@ public static class ResourceData
             return [];
         }
     }
-
-    private static T? PickRandom<T>(List<T> items) where T : class =>
-        items.Count == 0 ? null : items[Support.Random.Range(0, items.Count)];
 
     // The template of a prototype is on the root of its tree.
     private static ObjectTemplate? TemplateOf(Behaviour? behaviour)

@@ -1,6 +1,7 @@
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Events;
 using Slingshot.Engine.Scenes;
+using Slingshot.Game.Util;
 
 namespace Slingshot.Game.Pickups;
 
@@ -84,7 +85,7 @@ public class HealthController : Behaviour
             return;
         if ((amount < 0 && Current == 0) || (amount > 0 && Current == Total))
             return;
-        Current = Sum(Current, amount);
+        Current = Support.GetClampedSum(Current, amount);
         if (Current >= Total)
         {
             Current = Total;
@@ -113,7 +114,7 @@ public class HealthController : Behaviour
     {
         if (amount == 0 || (amount < 0 && Total == 0))
             return;
-        Total = Sum(Total, amount);
+        Total = Support.GetClampedSum(Total, amount);
         TotalHealthChangeAmount = amount;
         if (amount < 0)
             OnTotalHealthAmountDecreased.Raise();
@@ -153,7 +154,4 @@ public class HealthController : Behaviour
     public void SetImmunityFalse() => IsImmune = false;
 
     private void DestroySelf() => Destroy(SceneObject);
-
-    // Whole-number sum that cannot wrap, and never below 0.
-    private static int Sum(int value, int amount) => (int)Math.Clamp((long)value + amount, 0, int.MaxValue);
 }

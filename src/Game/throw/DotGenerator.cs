@@ -94,16 +94,10 @@ public class DotGenerator : Behaviour, IGeneration
             dots[i].LocalPosition = PlaceOf(i, gap);
     }
 
-    // The pointer controller's pull range maps onto the gap range as it maps onto the force band:
-    // linearly from (distance − MinDistance) / (MaxDistance − MinDistance), clamped at both ends.
-    private float GetArrangedDistance(float distance)
-    {
-        if (ClickEventsController.Instance is not { } pointer || distance <= pointer.MinDistance)
-            return MinDifference;
-        if (distance >= pointer.MaxDistance)
-            return MaxDifference;
-        return MinDifference + (MaxDifference - MinDifference) * ((distance - pointer.MinDistance) / (pointer.MaxDistance - pointer.MinDistance));
-    }
+    // The pull maps onto the gap range exactly as the pointer maps it onto the force band, so the
+    // dots widen in step with the throw; without a pointer controller the gap stays the shortest.
+    private float GetArrangedDistance(float distance) =>
+        ClickEventsController.Instance?.GetMinMaxValue(distance, MinDifference, MaxDifference) ?? MinDifference;
 
     private Vec3 PlaceOf(int order, float gap) => InitialDifference + Vec3.Up * (order * gap);
 }

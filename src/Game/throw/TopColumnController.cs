@@ -31,7 +31,8 @@ namespace Slingshot.Game.Throw;
 /// </remarks>
 public class TopColumnController : ColumnController, IAvailability, ILocker
 {
-    private const float UnlockDelay = 0.25f;
+    /// <summary>Seconds from the throw until the piece unlocks and can catch a player again.</summary>
+    public const float UnlockDelay = 0.25f;
 
     /// <summary>The column that owns the piece, found at the start.</summary>
     public Column? ThisColumn { get; private set; }

@@ -5,6 +5,9 @@ public static partial class Support
     /// <summary>Half of <paramref name="distance"/>, rounded up: 5 gives 3, −5 gives −2.</summary>
     public static int GetHalfDistance(int distance) => (int)System.Math.Ceiling(distance / 2.0);
 
+    /// <summary><paramref name="value"/> + <paramref name="amount"/> kept within 0..<see cref="int.MaxValue"/>; unlike 32-bit addition it never wraps round to a negative number.</summary>
+    public static int GetClampedSum(int value, int amount) => (int)System.Math.Clamp((long)value + amount, 0, int.MaxValue);
+
     public static int GetLower(int a, int b) => System.Math.Min(a, b);
     public static int GetHigher(int a, int b) => System.Math.Max(a, b);
 

@@ -1,6 +1,7 @@
 using Slingshot.Engine.Events;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Util;
 
 namespace Slingshot.Game.Wallet;
 
@@ -76,8 +77,7 @@ public class CoinManager : Manager<CoinManager>
             return;
         CoinData entry = GetCoinData(data.Type);
         // Saturates: a wrapped sum would turn negative and then be clamped to 0, wiping the balance.
-        long sum = (long)entry.Amount + data.Amount;
-        entry.Amount = sum <= 0 ? 0 : (int)Math.Min(sum, int.MaxValue);
+        entry.Amount = Support.GetClampedSum(entry.Amount, data.Amount);
         if (data.Amount < 0)
             OnCoinAmountDecreased.Raise();
         else

@@ -12,8 +12,7 @@ public class AudioChannelTests
     private SilentAudioBackend Backend => (SilentAudioBackend)_scene.Audio;
 
     private AudioChannel Channel(AudioClipAsset? clip = null, bool loop = false, bool playOnAwake = false) =>
-        _scene.CreateObject("channel").AddComponent(new AudioChannel { Clip = clip, Loop = loop, PlayOnAwake = playOnAwake }) as AudioChannel
-        ?? throw new InvalidOperationException();
+        (AudioChannel)_scene.CreateObject("channel").AddComponent(new AudioChannel { Clip = clip, Loop = loop, PlayOnAwake = playOnAwake });
 
     private void Run(float seconds)
     {

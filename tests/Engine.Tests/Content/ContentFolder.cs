@@ -1,15 +1,16 @@
 using Slingshot.Engine.Content;
+using Slingshot.Engine.Tests.Storage;
 
 namespace Slingshot.Engine.Tests.Content;
 
 /// <summary>A temporary folder named "content" for fixture files, deleted on dispose.</summary>
 public sealed class ContentFolder : IDisposable
 {
-    private readonly string _parent = Directory.CreateTempSubdirectory("slingshot-content-").FullName;
+    private readonly TempDirectory _parent = new();
 
     public ContentFolder()
     {
-        Root = Path.Combine(_parent, "content");
+        Root = _parent.File("content");
         Directory.CreateDirectory(Root);
     }
 
@@ -31,5 +32,5 @@ public sealed class ContentFolder : IDisposable
 
     public ContentLibrary Library() => new(Root);
 
-    public void Dispose() => Directory.Delete(_parent, recursive: true);
+    public void Dispose() => _parent.Dispose();
 }

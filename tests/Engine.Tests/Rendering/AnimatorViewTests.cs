@@ -20,11 +20,11 @@ public class AnimatorViewTests
     {
         obj ??= _scene.CreateObject("player");
         SpriteView view = obj.AddComponent<SpriteView>();
-        AnimatorView animator = obj.AddComponent(new AnimatorView
+        var animator = (AnimatorView)obj.AddComponent(new AnimatorView
         {
             States = [State("Idle", 3, loop: true), State("Jump", 2, loop: false)],
             DefaultState = "Idle",
-        }) as AnimatorView ?? throw new InvalidOperationException();
+        });
         return (animator, view);
     }
 

@@ -1,5 +1,6 @@
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
+using Slingshot.Engine.Testing;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Wallet;
@@ -12,7 +13,9 @@ namespace Slingshot.Game.Tests.Flow;
 /// </summary>
 internal sealed class GameScene : IDisposable
 {
-    public GameScene(float lateGameEndTime = 1f, bool withSelection = true)
+    private readonly HeadlessDriver _driver;
+
+    public GameScene(float lateGameEndTime = 1f)
     {
         Prefs.Store = KeyValueStore.InMemory();
         Scene = new Scene(seed: 7);
@@ -22,10 +25,10 @@ internal sealed class GameScene : IDisposable
         Score = managers.AddComponent<ScoreManager>();
         Ui = managers.AddComponent<UIManager>();
         Camera = managers.AddComponent<CameraManager>();
-        if (withSelection)
-            managers.AddComponent(new PlayerManager { InitiallyUnlockedCharacters = [Enums.Characters.Pinky] });
-            managers.AddComponent<CoinManager>();
-            managers.AddComponent<CharacterSelectionManager>();
+        managers.AddComponent(new PlayerManager { InitiallyUnlockedCharacters = [Enums.Characters.Pinky] });
+        managers.AddComponent<CoinManager>();
+        managers.AddComponent<CharacterSelectionManager>();
+        _driver = new HeadlessDriver(Scene, frameTime: 0.1f);
         Scene.RunStarts();
     }
 
@@ -35,13 +38,8 @@ internal sealed class GameScene : IDisposable
     public UIManager Ui { get; }
     public CameraManager Camera { get; }
 
-    /// <summary>Runs frames of <paramref name="dt"/> seconds until <paramref name="seconds"/> have passed.</summary>
-    public void Run(double seconds, float dt = 0.1f)
-    {
-        double end = Scene.Clock.Time + seconds - 1e-6;
-        while (Scene.Clock.Time < end)
-            Scene.Frame(dt);
-    }
+    /// <summary>Runs frames of 0.1 s until <paramref name="seconds"/> have passed.</summary>
+    public void Run(double seconds) => _driver.StepSeconds((float)seconds);
 
     /// <summary>Starts a game, adds <paramref name="score"/> and ends it.</summary>
     public void PlayGame(int score)

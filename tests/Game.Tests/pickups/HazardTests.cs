@@ -1,5 +1,4 @@
 using Slingshot.Engine.Math;
-using Slingshot.Engine.Physics;
 using Slingshot.Engine.Scenes;
 using Slingshot.Game.Pickups;
 using Slingshot.Game.Throw;
@@ -20,12 +19,7 @@ public sealed class HazardTests : IDisposable
     {
         SceneObject obj = _world.Scene.Instantiate(HealthScene.Content.GetTemplate(hazard));
         obj.Position = new Vec3(0, 0, 0);
-        HealthController health = _world.Health(total: 3, immunityTime: 0, configure: h =>
-        {
-            h.SceneObject.Position = new Vec3(0, 1.5f, 0);
-            h.SceneObject.AddComponent<Body2D>();
-            h.SceneObject.AddComponent(new CircleCollider { Radius = 0.4f });
-        });
+        HealthController health = _world.FallingCharacter(total: 3, height: 1.5f);
 
         _world.Run(1.5);
 

@@ -1,7 +1,9 @@
 using Slingshot.Engine.Audio;
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Math;
+using Slingshot.Engine.Physics;
 using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Testing;
 using Slingshot.Game.Pickups;
 using Slingshot.Game.Tests.Fixtures;
 
@@ -11,6 +13,10 @@ namespace Slingshot.Game.Tests.Pickups;
 internal sealed class HealthScene : IDisposable
 {
     private static readonly Lazy<ContentLibrary> SharedContent = new(() => new ContentLibrary(ContentPaths.Root));
+
+    private readonly HeadlessDriver _driver;
+
+    public HealthScene() => _driver = new HeadlessDriver(Scene, frameTime: 0.05f);
 
     public Scene Scene { get; } = new(seed: 5);
 
@@ -24,6 +30,14 @@ internal sealed class HealthScene : IDisposable
         Scene.RunStarts();
         return health;
     }
+
+    /// <summary>A started character with a health of <paramref name="total"/> and no immunity, free to fall from <paramref name="height"/> above the origin.</summary>
+    public HealthController FallingCharacter(int total, float height) => Health(total, immunityTime: 0, configure: h =>
+    {
+        h.SceneObject.Position = new Vec3(0, height, 0);
+        h.SceneObject.AddComponent<Body2D>();
+        h.SceneObject.AddComponent(new CircleCollider { Radius = 0.4f });
+    });
 
     /// <summary>
     /// An effect controller on a new object at <paramref name="position"/> that copies the template at
@@ -43,12 +57,7 @@ internal sealed class HealthScene : IDisposable
     }
 
     /// <summary>Runs frames of 0.05 s until <paramref name="seconds"/> have passed.</summary>
-    public void Run(double seconds)
-    {
-        double end = Scene.Clock.Time + seconds - 1e-6;
-        while (Scene.Clock.Time < end)
-            Scene.Frame(0.05f);
-    }
+    public void Run(double seconds) => _driver.StepSeconds((float)seconds);
 
     public void Dispose() => Scene.Unload();
 }

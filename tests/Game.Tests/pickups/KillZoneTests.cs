@@ -1,4 +1,3 @@
-using Slingshot.Engine.Content;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
@@ -22,8 +21,6 @@ public sealed class KillZoneTests : IDisposable
 
     public KillZoneTests()
     {
-        ResourceData.Reset();
-        ResourceData.Loader = new ContentLibrary(ContentPaths.Root).Resources;
         _scene = GameBootstrap.Load(ContentPaths.Root, KeyValueStore.InMemory(), seed: 4);
         _driver = new HeadlessDriver(_scene);
         _driver.Step();

@@ -50,12 +50,7 @@ public sealed class ObjectDamagerTests : IDisposable
     public void A_falling_body_loses_health_once_when_it_enters_a_trigger_or_hits_a_solid_hazard(bool isTrigger)
     {
         Hazard(isMaxDamage: false, damage: 1, isTrigger);
-        HealthController health = _world.Health(total: 3, immunityTime: 0, configure: h =>
-        {
-            h.SceneObject.Position = new Vec3(0, 2, 0);
-            h.SceneObject.AddComponent<Body2D>();
-            h.SceneObject.AddComponent(new CircleCollider { Radius = 0.4f });
-        });
+        HealthController health = _world.FallingCharacter(total: 3, height: 2);
 
         _world.Run(2);
 

@@ -81,6 +81,17 @@ public sealed class SupportTests
     }
 
     [Theory]
+    [InlineData(2, 3, 5)]
+    [InlineData(3, -5, 0)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(0, int.MinValue, 0)]
+    public void Clamped_sums_never_wrap_and_never_go_below_zero(int value, int amount, int expected)
+    {
+        Assert.Equal(expected, Support.GetClampedSum(value, amount));
+    }
+
+    [Theory]
     [InlineData(5, 0, 0)]
     [InlineData(-1, 4, 0)]
     [InlineData(8, 4, 1)]

@@ -1,4 +1,3 @@
-using Slingshot.Engine.Content;
 using Slingshot.Engine.Diagnostics;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
@@ -15,12 +14,6 @@ namespace Slingshot.Game.Tests.Wallet;
 public sealed class MainSceneCharacterTests : IDisposable
 {
     private Scene? _scene;
-
-    public MainSceneCharacterTests()
-    {
-        ResourceData.Reset();
-        ResourceData.Loader = new ContentLibrary(ContentPaths.Root).Resources;
-    }
 
     public void Dispose()
     {
