@@ -1,7 +1,7 @@
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Slingshot.Engine.Scenes;
-using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
+using nkast.Aether.Physics2D.Collision;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Slingshot.Engine.Physics;
@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
     /// A pair is notified when it starts touching, not while it stays in contact; separating and
     /// touching again notifies again. A contact broken between steps by a change of structure (a
     /// body taking a collider over, a kind change and back) counts as staying in contact as long as
-    /// the two shapes keep overlapping; a collider left without a shape for a step has left.
+    /// the two shapes' bounding boxes keep overlapping; a collider left without a shape for a step has left.
     /// Handlers may change, add and destroy bodies and objects: the step is over.
     /// </remarks>
     internal void DeliverNotifications()
@@ -85,13 +85,18 @@ public sealed partial class PhysicsWorld
             _brokenPairs.RemoveAll(static p => !ShapesOverlap(p.A, p.B));
     }
 
+    // Bounding boxes, not exact shapes: the pair is checked every step for as long as it overlaps (a
+    // resting kinematic character inside a trigger stays a broken pair), and Aether's exact overlap
+    // test allocates on every call.
     private static bool ShapesOverlap(ColliderShape a, ColliderShape b)
     {
         if (a.Fixture is not { } fa || b.Fixture is not { } fb)
             return false;
         fa.Body.GetTransform(out Transform ta);
         fb.Body.GetTransform(out Transform tb);
-        return AetherCollision.TestOverlap(fa.Shape, 0, fb.Shape, 0, ref ta, ref tb);
+        fa.Shape.ComputeAABB(out AABB boxA, ref ta, 0);
+        fb.Shape.ComputeAABB(out AABB boxB, ref tb, 0);
+        return AABB.TestOverlap(ref boxA, ref boxB);
     }
 
     private void Deliver(ContactBegin c)
