@@ -13,7 +13,7 @@ namespace Slingshot.Game.Shop;
 /// offer pays it, grants it, then buys the character at its whole price, all in one stored write.
 /// </summary>
 /// <remarks>
-/// <para>It never opens for a character already bought or when nothing is missing. With no offer that
+/// <para>It never opens for a character that is locked or already bought, or when nothing is missing. With no offer that
 /// would do, it shows the shortfall, no offer, and an inactive buy button.</para>
 /// <para>Closing runs, in this order: the extra close events, giving back the elements switched off
 /// while it was open (also those other panels handed over), clearing <see cref="WaitingForTransaction"/>,
@@ -79,12 +79,13 @@ public class NotEnoughResources : ExplanationUI
 
     /// <summary>
     /// Works out what the wallet lacks for <paramref name="unlockingCharacterId"/>'s price, picks the
-    /// offer to propose and shows the panel; refuses a character already bought or one nothing is missing for.
+    /// offer to propose and shows the panel; refuses a character that is locked, already bought, or one nothing is missing for.
     /// </summary>
     /// <returns>Whether the panel opened.</returns>
     public bool SetUnlockingCharacterId(Enums.Characters unlockingCharacterId)
     {
-        if (CoinManager.Instance is not { } wallet || wallet.IsCharacterBought(unlockingCharacterId))
+        if (CoinManager.Instance is not { } wallet || wallet.IsCharacterBought(unlockingCharacterId)
+            || PlayerManager.Instance?.IsCharacterUnlocked(unlockingCharacterId) == false)
             return false;
         List<CoinData> price = Support.GetCoinsClone(PlayerManager.Instance?.GetCharacterPrice(unlockingCharacterId));
         List<CoinData> missing = Support.GetSubstractedCoin(price, Support.GetCoinsClone(wallet.Assets.Coins));

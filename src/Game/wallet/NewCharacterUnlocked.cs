@@ -53,11 +53,12 @@ public class NewCharacterUnlocked : ExplanationUI
 
     /// <summary>
     /// The buy button: buys the character when the wallet can pay it, else opens the not-enough-resources
-    /// offer for it. Nothing for a character that is already bought.
+    /// offer for it. Nothing for a character that is locked or already bought.
     /// </summary>
     public void BuyCharacter()
     {
-        if (PlayerManager.Instance is not { } players || CoinManager.Instance?.IsCharacterBought(UnlockedCharacter) != false)
+        if (PlayerManager.Instance is not { } players || !players.IsCharacterUnlocked(UnlockedCharacter)
+            || CoinManager.Instance?.IsCharacterBought(UnlockedCharacter) != false)
             return;
         if (players.CanBeBought(UnlockedCharacter))
             OnCharacterSuccessfullyBought.Raise();
