@@ -7,7 +7,7 @@ using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Flow;
-using Slingshot.Tools.Aiming;
+using Slingshot.Aiming;
 using Slingshot.Game.Level;
 
 namespace Slingshot.Desktop;

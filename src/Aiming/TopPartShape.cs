@@ -4,7 +4,7 @@ using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
 using Slingshot.Game.Throw;
 
-namespace Slingshot.Tools.Aiming;
+namespace Slingshot.Aiming;
 
 /// <summary>
 /// The geometry and return settings of a top part, relative to its own position while it stands

@@ -1,6 +1,6 @@
 using Slingshot.Engine.Math;
 
-namespace Slingshot.Tools.Aiming;
+namespace Slingshot.Aiming;
 
 /// <summary>A column of a pack template: every rest position its top part can take, relative to the pack's root, and its throw-force band.</summary>
 public sealed record ColumnSlot(string Name, IReadOnlyList<Vec3> TopRests, float MinThrowForce, float MaxThrowForce)

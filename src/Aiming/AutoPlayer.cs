@@ -5,7 +5,7 @@ using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
 using Slingshot.Game.Throw;
 
-namespace Slingshot.Tools.Aiming;
+namespace Slingshot.Aiming;
 
 /// <summary>
 /// Plays the game like a person, through the pointer: waits until the character rests on the

@@ -4,7 +4,7 @@ using Slingshot.Game.Flow;
 using Slingshot.Game.Input;
 using Slingshot.Game.Throw;
 
-namespace Slingshot.Tools.Aiming;
+namespace Slingshot.Aiming;
 
 /// <summary>
 /// Finds a pull that throws the character from one top part into another's trigger, by flying the

@@ -2,7 +2,7 @@ using Slingshot.Engine.Math;
 using Slingshot.Game.Input;
 using Slingshot.Game.Throw;
 
-namespace Slingshot.Tools.Aiming;
+namespace Slingshot.Aiming;
 
 /// <summary>A top part ready to throw: its shape at its rest position, its column's throw-force band and the pointer's pull range.</summary>
 public sealed record ThrowRig(TopPartShape Shape, Vec3 Rest, float MinThrowForce, float MaxThrowForce, float MinDistance, float MaxDistance)

@@ -3,7 +3,7 @@ using Slingshot.Engine.Scenes;
 using Slingshot.Game.Core;
 using Slingshot.Game.Level;
 
-namespace Slingshot.Tools.Aiming;
+namespace Slingshot.Aiming;
 
 /// <summary>
 /// A pack template as the solver sees it: its columns from left to right with every rest position

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Slingshot.Engine.Math;
 
-namespace Slingshot.Tools.Aiming;
+namespace Slingshot.Aiming;
 
 /// <summary>
 /// The solver's proof that a pack can be beaten: from each column a pull carries the character onto

@@ -1,6 +1,6 @@
 using Slingshot.Engine.Math;
 
-namespace Slingshot.Tools.Aiming;
+namespace Slingshot.Aiming;
 
 /// <summary>A pull the solver found: the piece position, and how many of the pulls around it land too.</summary>
 /// <param name="Piece">The piece position inside the drag box.</param>

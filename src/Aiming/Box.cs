@@ -1,6 +1,6 @@
 using Slingshot.Engine.Math;
 
-namespace Slingshot.Tools.Aiming;
+namespace Slingshot.Aiming;
 
 /// <summary>An upright box: its centre and half-extents.</summary>
 public readonly record struct Box(Vec2 Centre, Vec2 HalfSize)

@@ -5,7 +5,7 @@ using Slingshot.Engine.Scenes;
 using Slingshot.Game.Level;
 using Slingshot.Game.Throw;
 
-namespace Slingshot.Tools.Aiming;
+namespace Slingshot.Aiming;
 
 /// <summary>What the flight of a thrown character depends on.</summary>
 /// <param name="Mass">Body mass; an impulse changes the velocity by impulse ÷ mass.</param>

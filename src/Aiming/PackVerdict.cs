@@ -1,4 +1,4 @@
-namespace Slingshot.Tools.Aiming;
+namespace Slingshot.Aiming;
 
 /// <summary>The outcome of <see cref="PackProof.Prove"/> for one pack.</summary>
 /// <param name="Cases">Throws tried: every leg for every character and every pair of rest positions.</param>

@@ -1,6 +1,6 @@
 using Slingshot.Engine.Math;
 
-namespace Slingshot.Tools.Aiming;
+namespace Slingshot.Aiming;
 
 /// <summary>
 /// One throw a pack asks for: from a column onto the next, each with its offset from the pack's

@@ -2,10 +2,9 @@ using System.Numerics;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Time;
 using Slingshot.Engine.Tweening;
-using Slingshot.Game.Input;
 using Slingshot.Game.Throw;
 
-namespace Slingshot.Tools.Aiming;
+namespace Slingshot.Aiming;
 
 /// <summary>
 /// The game's throw, step by step as the scene runs it at 60 frames a second: the force from the
@@ -23,14 +22,6 @@ public static class ThrowModel
     /// <summary>Longest flight simulated, in seconds.</summary>
     public const float MaxFlightTime = 6f;
 
-    /// <summary>
-    /// The pointer's mapping of a pull distance onto a force band: <paramref name="min"/> at or below
-    /// <paramref name="minDistance"/>, <paramref name="max"/> at or above <paramref name="maxDistance"/>,
-    /// linear in between.
-    /// </summary>
-    public static float ForceFor(float distance, float min, float max, float minDistance, float maxDistance) =>
-        ClickEventsController.MapPullDistance(distance, min, max, minDistance, maxDistance);
-
     /// <summary>The launch of a character released with the piece pulled to <paramref name="piece"/>.</summary>
     public static Launch LaunchFor(ThrowRig rig, CharacterModel character, Vec3 piece)
     {
@@ -39,11 +30,8 @@ public static class ThrowModel
         // The piece faces away from rest while pulled; a pull of zero length keeps it upright.
         Quaternion released = pull.SqrLength < 1e-12f ? Quaternion.Identity : Rotation.FromTo(Vec3.Up, pull);
         Vec3 dot = piece + Rotation.Rotate(released, shape.DotOffset);
-        Vec3 dotRest = rig.Rest + shape.DotOffset;
-        float distance = (rig.Rest + shape.TopCenterOffset - dot).Length;
-        Vec2 direction = new Vec2(dotRest.X - dot.X, dotRest.Y - dot.Y).Normalized;
-        float strength = ForceFor(distance, character.MinJumpForce + rig.MinThrowForce, character.MinJumpForce + rig.MaxThrowForce, rig.MinDistance, rig.MaxDistance);
-        Vec2 force = direction * strength;
+        Vec2 force = ThrowFormula.Force(rig.Rest + shape.DotOffset, dot, rig.Rest + shape.TopCenterOffset,
+            character.MinJumpForce, rig.MinThrowForce, rig.MaxThrowForce, rig.MinDistance, rig.MaxDistance);
 
         // The throw comes in the first frame at least ReturnDuration − BeforeReturnInvokeTimeDifference
         // after the release; by then the return tweens have advanced one frame time per frame.

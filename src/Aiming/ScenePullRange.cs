@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Slingshot.Tools.Aiming;
+namespace Slingshot.Aiming;
 
 /// <summary>Reads the pull range (MinDistance, MaxDistance) of the main scene's pointer controller from its file.</summary>
 public static class ScenePullRange

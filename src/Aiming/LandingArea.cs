@@ -1,7 +1,7 @@
 using Slingshot.Engine.Math;
 using Slingshot.Game.Throw;
 
-namespace Slingshot.Tools.Aiming;
+namespace Slingshot.Aiming;
 
 /// <summary>Where a top part at rest catches a player: its trigger boxes in the world, and the seat it slides the player onto.</summary>
 public sealed record LandingArea(Box[] Triggers, Vec2 Seat)
