@@ -3,7 +3,7 @@ using Slingshot.Engine.Storage;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
 using Slingshot.Game.Tests.Fixtures;
-using Slingshot.Tools.Aiming;
+using Slingshot.Aiming;
 
 namespace Slingshot.Game.Tests.Content;
 
