@@ -43,6 +43,7 @@ internal sealed class TweenState
 
     public Easing Ease { get; set; }
     public Action? Completed { get; set; }
+    public bool RunWhilePaused { get; set; }
 
     /// <summary>Sets the wait before the start; no effect once the tween has started.</summary>
     public void SetDelay(float seconds)
@@ -72,6 +73,7 @@ internal sealed class TweenState
         Alive = false;
         Sequence = -1;
         Completed = null;
+        RunWhilePaused = false;
         _started = false;
         _target = null;
         _owner = null;
