@@ -26,9 +26,9 @@ public class AppServicesManager : Manager<AppServicesManager>
             return;
         try
         {
-            // The check completes on another thread; its outcome is handled on the main loop.
+            // The check may complete on another thread; its outcome is handled on the main loop.
             services.CheckDependenciesAsync().ContinueWith(check => Scene.Post(() => OnCheckCompleted(services, check)),
-                TaskScheduler.Default);
+                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         }
         catch (Exception e)
         {

@@ -10,7 +10,7 @@ namespace Slingshot.Game.Platform;
 /// <remarks>Work that throws is not caught: a fault on the network's thread is a crash like any other.</remarks>
 public sealed class AdWorkerThread : IAdWorker, IDisposable
 {
-    private readonly Lock _gate = new();
+    private readonly object _gate = new();
     private readonly PriorityQueue<Action, (long Due, long Order)> _queue = new();
     private readonly Thread _thread;
     private long _order;

@@ -85,7 +85,7 @@ public sealed class CrashReporter
         string stamp = utcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture);
         string path = Path.Combine(Folder, FilePrefix + stamp + ".txt");
         for (int i = 2; File.Exists(path); i++)
-            path = Path.Combine(Folder, $"{FilePrefix}{stamp}-{i}.txt");
+            path = Path.Combine(Folder, $"{FilePrefix}{stamp}_{i}.txt");
         return path;
     }
 
