@@ -8,7 +8,7 @@ using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Platform;
-using Slingshot.Tools.Aiming;
+using Slingshot.Aiming;
 using Slingshot.Game.Level;
 
 namespace Slingshot.Desktop;

@@ -141,10 +141,11 @@ public class GameManager : Manager<GameManager>
     /// </summary>
     public bool DisplayAboutToShowAdsOnGameEnded()
     {
-        if (IsPopUpDisplayedForThisGameSession || Prefs.IsNoAdsActivated())
+        // Without an advert manager in the scene there is nothing to decide, and nothing is counted.
+        if (IsPopUpDisplayedForThisGameSession || AdvertManager.Instance is not { } adverts || Prefs.IsNoAdsActivated())
             return false;
         Prefs.IncreaseAdDisplayAmount();
-        if (AdvertManager.Instance is not { } adverts || !adverts.RequestInterstitialIfRequired())
+        if (!adverts.RequestInterstitialIfRequired())
             return false;
         if (Prefs.GetAdDisplayAmount() < adverts.DisplayPerGame)
             return false;
