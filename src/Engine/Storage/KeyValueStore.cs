@@ -262,15 +262,23 @@ public sealed partial class KeyValueStore : IDisposable
         }
     }
 
-    private void ReportWrongValue(string key, (string Kind, object Value) found, string expected)
+    /// <summary>
+    /// Logs one error line about the value stored under <paramref name="key"/> ("Preference store:
+    /// key 'K' " and <paramref name="problem"/>), at most once per key in the store's life, so a value
+    /// read every frame says so once a run.
+    /// </summary>
+    public void ReportValue(string key, string problem)
     {
         lock (_gate)
         {
             if (!_reportedKeys.Add(key))
                 return;
         }
-        Log.Error($"Preference store: key '{key}' holds {Describe(found)} where {expected} belongs; it reads as missing.");
+        Log.Error($"Preference store: key '{key}' {problem}");
     }
+
+    private void ReportWrongValue(string key, (string Kind, object Value) found, string expected) =>
+        ReportValue(key, $"holds {Describe(found)} where {expected} belongs; it reads as missing.");
 
     private static string Describe((string Kind, object Value) entry) => entry.Value switch
     {
