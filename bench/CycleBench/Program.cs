@@ -6,7 +6,7 @@ using Slingshot.Engine.Testing;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
 using Slingshot.Game.Throw;
-using Slingshot.Tools.Aiming;
+using Slingshot.Aiming;
 
 // Whole cycles of play, headless, run by hand: dotnet run -c Release --project bench/CycleBench [content folder]
 // One cycle: start, 20 aimed throws, backwards throws until one misses, the fall into the kill zone, the late end,

@@ -5,7 +5,7 @@ using Slingshot.Engine.Storage;
 using Slingshot.Engine.Time;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
-using Slingshot.Tools.Aiming;
+using Slingshot.Aiming;
 
 namespace Slingshot.LevelBench;
 

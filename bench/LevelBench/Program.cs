@@ -9,7 +9,7 @@ using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
 using Slingshot.Game.Throw;
 using Slingshot.LevelBench;
-using Slingshot.Tools.Aiming;
+using Slingshot.Aiming;
 
 // Level benchmarks, run by hand: dotnet run -c Release --project bench/LevelBench [content folder]
 // 1. Placing a pack (instantiate it, assemble every column, chain the flexible parts): median, target < 2 ms.

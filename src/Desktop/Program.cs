@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Diagnostics;
 
@@ -16,6 +17,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        long entry = Stopwatch.GetTimestamp();
         if (!OptionParser.TryParse(args, out HostOptions options, out string error))
         {
             Console.Error.WriteLine($"Slingshot.Desktop: {error}");
@@ -33,13 +35,13 @@ public static class Program
             return Failure;
         }
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
-        return Run(options);
+        return Run(options, entry);
     }
 
-    private static int Run(HostOptions options)
+    private static int Run(HostOptions options, long entry)
     {
         using LogCapture log = Log.Capture();
-        var host = new GameHost(options, Path.Combine(AppContext.BaseDirectory, "content"));
+        var host = new GameHost(options, Path.Combine(AppContext.BaseDirectory, "content"), entry);
         int exitCode = Success;
         try
         {

@@ -44,6 +44,13 @@ public abstract class Behaviour
         }
     }
 
+    /// <summary>
+    /// Also runs <see cref="Start"/>, <see cref="Update"/> and <see cref="LateUpdate"/> in frames of a
+    /// paused clock (a countdown on an overlay, say); it then measures time with
+    /// <see cref="GameClock.UnscaledDeltaTime"/>, since <see cref="GameClock.DeltaTime"/> is 0.
+    /// </summary>
+    public bool RunWhilePaused { get; set; }
+
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 

@@ -13,11 +13,18 @@ namespace Slingshot.Engine.Scenes;
 /// source. Nothing here is static: any number of scenes can run side by side.
 /// </summary>
 /// <remarks>
-/// Each <see cref="Frame"/> runs, in order: input routing (the UI takes the presses it owns); pending
-/// <c>Start</c>s; fixed steps at 1/60 s from an accumulator (at most 5 a frame, the rest dropped so a
-/// slow frame never leaves the loop in debt), each running <c>FixedUpdate</c>, the physics step and
-/// the queued contact notifications; <c>Update</c> in creation order; due delayed calls; tweens;
-/// <c>LateUpdate</c>; end-of-frame destruction. A paused clock runs input only.
+/// <para>Each <see cref="Frame"/> runs, in order: input routing (the UI takes the presses it owns);
+/// posted calls (<see cref="Post"/>); pending <c>Start</c>s; fixed steps at 1/60 s from an accumulator
+/// (at most 5 a frame, the rest dropped so a slow frame never leaves the loop in debt), each running
+/// <c>FixedUpdate</c>, the physics step and the queued contact notifications; <c>Update</c> in creation
+/// order; due delayed calls; tweens; <c>LateUpdate</c>; end-of-frame destruction.</para>
+/// <para>A paused clock stands still: <see cref="GameClock.Time"/> and the fixed steps do not advance,
+/// <see cref="GameClock.DeltaTime"/> is 0 and delayed calls wait. A paused frame runs input routing,
+/// posted calls, and then only what opted into running while paused: the pending <c>Start</c>s,
+/// <c>Update</c>s and <c>LateUpdate</c>s of behaviours with <see cref="Behaviour.RunWhilePaused"/>,
+/// and tweens and sequences made with <c>SetRunWhilePaused</c>; then end-of-frame destruction. Those
+/// measure time with <see cref="GameClock.UnscaledDeltaTime"/>, the frame's own time, paused or not.
+/// <see cref="GameClock.FrameCount"/> counts the frames of a running clock only.</para>
 /// </remarks>
 public sealed partial class Scene
 {
@@ -34,6 +41,7 @@ public sealed partial class Scene
     private long _creationCounter;
     private bool _behaviourListDirty;
     private double _accumulator;
+    private readonly PostedCalls _posted = new();
 
     public Scene(int seed = 0)
     {
@@ -135,29 +143,67 @@ public sealed partial class Scene
     public void DontDestroyOnLoad(SceneObject obj) => obj.DontDestroyOnLoad = true;
 
     /// <summary>Runs the start pass for everything woken so far (used after loading a scene).</summary>
-    public void RunStarts() => RunPendingStarts();
+    public void RunStarts() => RunPendingStarts(pausedOnly: false);
+
+    /// <summary>
+    /// Runs at once the start step of every behaviour in <paramref name="root"/>'s tree that waits for
+    /// it, and of what those starts create in the tree, so that a tree built during a frame is
+    /// complete before that frame is drawn.
+    /// </summary>
+    public void StartTree(SceneObject root)
+    {
+        // By index: starts may append to the list, and what they append is started too.
+        for (int i = 0; i < _pendingStarts.Count; i++)
+        {
+            Behaviour b = _pendingStarts[i];
+            if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled || !b.SceneObject.IsDescendantOf(root))
+                continue;
+            b.Started = true;
+            b.Start();
+        }
+    }
 
     /// <summary>Runs one frame of <paramref name="dt"/> seconds (clamped to 0.1).</summary>
     public void Frame(float dt)
     {
+        dt = System.Math.Clamp(dt, 0f, MaxFrameTime);
+        Clock.UnscaledDeltaTime = dt;
+        Clock.UnscaledTime += dt;
         Ui.RouteInput(Input);
+        _posted.Run();
         if (Clock.Paused)
         {
             Clock.DeltaTime = 0;
+            RunPausedFrame(dt);
             return;
         }
-        dt = System.Math.Clamp(dt, 0f, MaxFrameTime);
         Clock.DeltaTime = dt;
         Clock.Time += dt;
 
-        RunPendingStarts();
+        RunPendingStarts(pausedOnly: false);
         RunFixedSteps(dt);
-        ForEachRunning(static b => b.Update());
+        ForEachRunning(static b => b.Update(), pausedOnly: false);
         DelayedCalls.RunDue();
-        Tweens.Advance(dt);
-        ForEachRunning(static b => b.LateUpdate());
+        Tweens.Advance(dt, pausedOnly: false);
+        ForEachRunning(static b => b.LateUpdate(), pausedOnly: false);
         ProcessDestruction();
         Clock.FrameCount++;
+    }
+
+    /// <summary>
+    /// Queues <paramref name="call"/> to run on the main loop in the posted-call phase of the next
+    /// frame, paused or not. Safe from any thread; calls run in posting order, and one posted from
+    /// inside a posted call runs in the frame after. Posting allocates nothing once the queue is warm.
+    /// </summary>
+    public void Post(Action call) => _posted.Post(call);
+
+    private void RunPausedFrame(float dt)
+    {
+        RunPendingStarts(pausedOnly: true);
+        ForEachRunning(static b => b.Update(), pausedOnly: true);
+        Tweens.Advance(dt, pausedOnly: true);
+        ForEachRunning(static b => b.LateUpdate(), pausedOnly: true);
+        ProcessDestruction();
     }
 
     private void RunFixedSteps(float dt)
@@ -173,7 +219,7 @@ public sealed partial class Scene
             }
             _accumulator -= GameClock.FixedDeltaTime;
             Clock.FixedTime += GameClock.FixedDeltaTime;
-            ForEachRunning(static b => b.FixedUpdate());
+            ForEachRunning(static b => b.FixedUpdate(), pausedOnly: false);
             Physics.Step(GameClock.FixedDeltaTime);
             Physics.DeliverNotifications();
             steps++;
@@ -182,18 +228,19 @@ public sealed partial class Scene
             _accumulator = 0;
     }
 
-    private void ForEachRunning(Action<Behaviour> hook)
+    private void ForEachRunning(Action<Behaviour> hook, bool pausedOnly)
     {
         int count = _behaviours.Count;
         for (int i = 0; i < count; i++)
         {
             Behaviour b = _behaviours[i];
-            if (b.Started && b.IsActiveAndEnabled)
+            if (b.Started && b.IsActiveAndEnabled && (b.RunWhilePaused || !pausedOnly))
                 hook(b);
         }
     }
 
-    private void RunPendingStarts()
+    // In a paused frame the starts of the others stay pending until the clock runs again.
+    private void RunPendingStarts(bool pausedOnly)
     {
         if (_pendingStarts.Count == 0)
             return;
@@ -202,6 +249,11 @@ public sealed partial class Scene
         {
             if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled)
                 continue;
+            if (pausedOnly && !b.RunWhilePaused)
+            {
+                _pendingStarts.Add(b);
+                continue;
+            }
             b.Started = true;
             b.Start();
         }

@@ -94,6 +94,14 @@ public readonly struct Tween
         return this;
     }
 
+    /// <summary>Keeps advancing by the frame's own time while the clock is paused (an overlay's animation, say).</summary>
+    public Tween SetRunWhilePaused()
+    {
+        if (State is { } state)
+            state.RunWhilePaused = true;
+        return this;
+    }
+
     /// <summary>Runs <paramref name="callback"/> once, when the last loop ends (replaces an earlier one).</summary>
     public Tween OnComplete(Action? callback)
     {

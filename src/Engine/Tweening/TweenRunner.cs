@@ -8,7 +8,8 @@ namespace Slingshot.Engine.Tweening;
 /// <para>Tweens and sequences run in the order they were created: when two tweens write the same
 /// property, both write and the newer one writes last; a newer tween never stops an older one.
 /// Those created while the tween phase runs (in a completion callback, say) first advance in the
-/// next frame. A paused clock advances nothing.</para>
+/// next frame. A paused clock advances only the tweens and sequences made with <c>SetRunWhilePaused</c>,
+/// by the frame's own time.</para>
 /// <para>A tween waits for its delay, then starts: it reads its start value from the target (unless
 /// <see cref="Tween.From(Vec3)"/> gave one) and from then on follows its easing, by default
 /// <see cref="Easing.OutQuad"/>. After the last loop it applies its exact end value and runs its
@@ -26,6 +27,12 @@ namespace Slingshot.Engine.Tweening;
 /// </remarks>
 public sealed class TweenRunner
 {
+    /// <summary>
+    /// Seconds by which a sum of frame times may fall short of an end and still reach it: frame
+    /// times are floats, so k frames of 1/k s rarely add up to exactly 1.
+    /// </summary>
+    public const double TimeTolerance = 1e-6;
+
     private readonly List<TweenState> _tweens = [];
     private readonly Stack<int> _freeTweens = new();
     private readonly List<SequenceState> _sequences = [];
@@ -95,23 +102,25 @@ public sealed class TweenRunner
             _tweens[tween.Slot].Alive = false;
     }
 
-    internal void Advance(float dt)
+    internal void Advance(float dt, bool pausedOnly)
     {
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
             RunEntry entry = _running[i];
             if (entry.IsSequence)
-                AdvanceSequence(entry, dt);
-            else if (LiveTween(entry.Slot, entry.Generation) is { Sequence: -1 } tween)
+                AdvanceSequence(entry, dt, pausedOnly);
+            else if (LiveTween(entry.Slot, entry.Generation) is { Sequence: -1 } tween && (tween.RunWhilePaused || !pausedOnly))
                 Step(tween, dt, out _);
         }
         Sweep();
     }
 
-    private void AdvanceSequence(RunEntry entry, float dt)
+    private void AdvanceSequence(RunEntry entry, float dt, bool pausedOnly)
     {
         if (LiveSequence(entry.Slot, entry.Generation) is not { Playing: true } sequence)
+            return;
+        if (pausedOnly && !sequence.RunWhilePaused)
             return;
         List<Tween> tweens = sequence.Tweens;
         while (sequence.Current < tweens.Count)

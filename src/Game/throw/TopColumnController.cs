@@ -3,6 +3,7 @@ using Slingshot.Engine.Math;
 using Slingshot.Engine.Physics;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
+using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Input;
 using Slingshot.Game.Level;
@@ -250,23 +251,19 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
     private float GetDistanceBetweenInitialPositionAndDots() =>
         Dot is null ? 0 : (InitialTopCenterPosition - Dot.SceneObject.Position).Length;
 
-    // From the aim-dot object's pulled position back to its rest position.
-    private Vec2 GetThrowingPosition() => Dot is null
-        ? Vec2.Zero
-        : new Vec2(InitialDotControllerPosition.X - Dot.SceneObject.Position.X, InitialDotControllerPosition.Y - Dot.SceneObject.Position.Y);
-
-    private float GetThrowForce(Player player, Column column, ClickEventsController pointer)
-    {
-        float jump = player.MinJumpForce;
-        return pointer.GetMinMaxValue(GetDistanceBetweenInitialPositionAndDots(), jump + column.Data.MinThrowForce, jump + column.Data.MaxThrowForce);
-    }
-
     private void SetFinalThrowingPosition()
     {
         if (GameManager.Instance?.MainPlayer is not { } player || ThisColumn is null || ClickEventsController.Instance is not { } pointer)
             return;
-        Vec2 direction = GetThrowingPosition();
-        FinalShootingPosition = new Vec3(direction.X, direction.Y, 0).Normalized * GetThrowForce(player, ThisColumn, pointer);
+        if (Dot is null)
+        {
+            FinalShootingPosition = Vec3.Zero;
+            return;
+        }
+        ColumnData band = ThisColumn.Data;
+        Vec2 force = ThrowFormula.Force(InitialDotControllerPosition, Dot.SceneObject.Position, InitialTopCenterPosition,
+            player.MinJumpForce, band.MinThrowForce, band.MaxThrowForce, pointer.MinDistance, pointer.MaxDistance);
+        FinalShootingPosition = new Vec3(force.X, force.Y, 0);
     }
 
     private void ReturnFromPass() => SceneObject.MoveTo(InitialPosition, ReturnPassOffsetDuration).SetEase(ReturnPassEase);

@@ -8,7 +8,7 @@ using Slingshot.Game.Level;
 using Slingshot.Game.Tests.Fixtures;
 using Slingshot.Game.Tests.Level;
 using Slingshot.Game.Throw;
-using Slingshot.Tools.Aiming;
+using Slingshot.Aiming;
 
 namespace Slingshot.Game.Tests.Content;
 
@@ -21,13 +21,13 @@ public sealed class AimingModelTests
     [InlineData(1.2, 2.6, 1.9)]
     [InlineData(1.2, 2.6, 0.4)]
     [InlineData(0.2, 2.5, 2.4999)]
-    public void The_model_maps_a_pull_to_a_force_as_the_pointer_controller_does(float minDistance, float maxDistance, float distance)
+    public void The_throw_formula_maps_a_pull_to_a_force_as_the_pointer_controller_does(float minDistance, float maxDistance, float distance)
     {
         using var content = new LevelContent(withParts: false);
         using var level = new LevelScene(content.Library(), minDistance, maxDistance);
         level.Start();
 
-        Assert.Equal(level.Pointer.GetMinMaxValue(distance, 3, 9), ThrowModel.ForceFor(distance, 3, 9, minDistance, maxDistance));
+        Assert.Equal(level.Pointer.GetMinMaxValue(distance, 3, 9), ThrowFormula.Strength(distance, 1, 2, 8, minDistance, maxDistance));
     }
 
     [Theory]

@@ -2,7 +2,7 @@ using Slingshot.Engine.Content;
 using Slingshot.Game.Level;
 using Slingshot.Game.Tests.Fixtures;
 using Slingshot.Game.Throw;
-using Slingshot.Tools.Aiming;
+using Slingshot.Aiming;
 
 namespace Slingshot.Game.Tests.Content;
 

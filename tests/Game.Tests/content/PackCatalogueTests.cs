@@ -1,6 +1,6 @@
 using Slingshot.Game.Core;
 using Slingshot.Game.Level;
-using Slingshot.Tools.Aiming;
+using Slingshot.Aiming;
 
 namespace Slingshot.Game.Tests.Content;
 

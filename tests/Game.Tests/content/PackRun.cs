@@ -5,7 +5,7 @@ using Slingshot.Engine.Testing;
 using Slingshot.Game.Level;
 using Slingshot.Game.Tests.Level;
 using Slingshot.Game.Throw;
-using Slingshot.Tools.Aiming;
+using Slingshot.Aiming;
 
 namespace Slingshot.Game.Tests.Content;
 

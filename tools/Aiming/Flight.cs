@@ -1,9 +1,0 @@
-using Slingshot.Engine.Math;
-
-namespace Slingshot.Tools.Aiming;
-
-/// <summary>How a throw ends: the landing area it was caught by (−1 for none) and where and when.</summary>
-public readonly record struct Flight(int Area, Vec2 Point, float Time)
-{
-    public bool Landed => Area >= 0;
-}
