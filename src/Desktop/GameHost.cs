@@ -74,6 +74,7 @@ public sealed class GameHost : IDisposable
         ContentLibrary library = checking.GetAwaiter().GetResult();
 
         var scene = new Scene(Seed) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(_window.Width, _window.Height) };
+        scene.Ui.TextMeasurer = new RaylibTextMeasurer(fonts);
         scene.Audio = OpenAudio(scene);
         scene.Audio.Muted = _options.Mute;
         GameBootstrap.Load(scene, library, store);
