@@ -127,9 +127,24 @@ public class GameManager : Manager<GameManager>
     public void DeactivateEnvironment() => SetActivationEnvironment(false);
 
     /// <summary>Decides at the end of a game that reached the record whether the new-character popup shows.</summary>
+    /// <remarks>
+    /// Offers the first catalogue entry whose unlock score is below the game's score, unless it is
+    /// bought (a later entry is not tried, so the catalogue lists the characters by falling unlock
+    /// score); at most one end-of-game popup per run, and none while the advert notice is open.
+    /// </remarks>
     public void DisplayNewCharacterUnlockedIfRequired()
     {
-        // Nothing to show yet: the popup comes with its panel.
+        UIManager? ui = UIManager.Instance;
+        if (IsPopUpDisplayedForThisGameSession || ui?.AboutToSeeAds?.IsActive() == true)
+            return;
+        if (PlayerManager.Instance is not { } players || ScoreManager.Instance is not { } score || ui?.NewCharacterUnlock is not { } popup)
+            return;
+        CharacterData? unlocked = players.Characters.Find(c => c.UnlockScore < score.Score);
+        if (unlocked is null || CoinManager.Instance?.IsCharacterBought(unlocked.Id) != false)
+            return;
+        SetIsPopUpDisplayedForThisGameSessionTrue();
+        popup.AddElementsDeactivatedWhileOpeningThis(ui.HighscoresPop?.SceneObject);
+        ui.DisplayNewCharacterUnlock(unlocked.Id);
     }
 
     /// <summary>Decides at the end of a game whether the advert notice shows, and answers whether it did.</summary>
