@@ -178,12 +178,13 @@ public sealed class UIManagerTests
             Assert.Equal((true, 1f), (panel.SceneObject.ActiveSelf, panel.SceneObject.LocalScale.X));
     }
 
-    // A switched-off panel with its pop animation, as a panel is between uses.
+    // A started, switched-off panel with its pop animation, as a panel is between uses.
     private static T Panel<T>(Scene scene, string name) where T : ExplanationUI, new()
     {
         SceneObject obj = scene.CreateObject(name);
         obj.AddComponent(new PopController { To = 1, Duration = 0.2f, ease = Easing.OutQuad });
         T panel = obj.AddComponent<T>();
+        scene.RunStarts();
         obj.SetActive(false);
         return panel;
     }
