@@ -1,4 +1,5 @@
 using Slingshot.Engine.Physics;
+using Slingshot.Game.Ads;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Throw;
@@ -6,7 +7,7 @@ using Slingshot.Game.Wallet;
 
 namespace Slingshot.Desktop;
 
-/// <summary>What the player did during a run, for the report: games started and ended, throws, landings, scores and the wallet.</summary>
+/// <summary>What the player did during a run, for the report: games started and ended, throws, landings, adverts, scores and the wallet.</summary>
 public sealed class PlayCounters
 {
     private Player? _watched;
@@ -17,6 +18,8 @@ public sealed class PlayCounters
     public int GamesEnded { get; private set; }
     public int Throws { get; private set; }
     public int Landings { get; private set; }
+    public int AdvertsShown { get; private set; }
+    public int AdLoadFailures { get; private set; }
 
     /// <summary>The score of the current or last game; 0 without a score manager.</summary>
     public static int Score => ScoreManager.Instance?.Score ?? 0;
@@ -48,6 +51,11 @@ public sealed class PlayCounters
         game.OnGameEnded.Subscribe(ReadRecords);
         ScoreManager.Instance?.OnScoreChanged.Subscribe(TrackScore);
         WatchMainPlayer();
+        if (AdvertManager.Instance is { } adverts)
+        {
+            adverts.OnFullScreenOpened.Subscribe(CountAdvertShown);
+            adverts.OnFullScreenLoadFailed.Subscribe(CountAdLoadFailure);
+        }
         ReadRecords();
     }
 
@@ -86,4 +94,6 @@ public sealed class PlayCounters
     private void CountLanding() => Landings++;
     private void CountGame() => Games++;
     private void CountGameEnd() => GamesEnded++;
+    private void CountAdvertShown() => AdvertsShown++;
+    private void CountAdLoadFailure() => AdLoadFailures++;
 }
