@@ -39,6 +39,9 @@ public sealed class AutoPlayer
 
     public float Skill { get; }
 
+    /// <summary>When set, uses the menus between games before it throws again.</summary>
+    public MenuPlayer? Menus { get; init; }
+
     /// <summary>Throws made so far.</summary>
     public int Throws { get; private set; }
 
@@ -47,6 +50,12 @@ public sealed class AutoPlayer
 
     public void WriteInput(Scene scene)
     {
+        // Between throws the menus come first; a throw once begun is played to its end.
+        if (_phase is Phase.Looking or Phase.Thinking && Menus?.WriteInput(scene) == true)
+        {
+            _phase = Phase.Looking;
+            return;
+        }
         switch (_phase)
         {
             case Phase.Looking:
