@@ -34,6 +34,7 @@ public sealed class GameHost : IDisposable
     private bool _audioDevice;
     private bool _pausedWhileMinimized;
     private bool _screenshotTaken;
+    private volatile bool _stopRequested;
 
     private readonly long _entryTimestamp;
 
@@ -95,6 +96,9 @@ public sealed class GameHost : IDisposable
         Loop(scene, _window, renderer);
     }
 
+    /// <summary>Ends the frame loop after the current frame; safe from any thread.</summary>
+    public void RequestStop() => _stopRequested = true;
+
     /// <summary>A report of the run so far.</summary>
     public RunReport Report(IReadOnlyList<string> errors) => new()
     {
@@ -144,7 +148,7 @@ public sealed class GameHost : IDisposable
 
     private void Loop(Scene scene, GameWindow window, SceneRenderer renderer)
     {
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && !_stopRequested)
         {
             HandleHostKeys(scene, window);
             PauseWhileMinimized(scene, window);
