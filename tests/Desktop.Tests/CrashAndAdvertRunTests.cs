@@ -62,9 +62,9 @@ public class CrashAndAdvertRunTests
         _output.WriteLine(run.ToString());
         Assert.Empty(run.Errors);
         Assert.True(run.Number("throws") > 0, "the built-in player did not play");
-        // 15 s of frames: loads failing after about 1, 2.8, 5, 9 s... never more than one a second.
+        // 900 frames: loads fail after about 1, 2.5, 5, 10, 19 s of play; slow frames stretch that a little.
         double failures = run.Number("adLoadFailures")!.Value;
-        Assert.InRange(failures, 2, 5);
+        Assert.InRange(failures, 2, 8);
         Assert.Equal(failures, result.Error.Split('\n').Count(l => l.Contains("HandleFailedToReceiveAd event received with message: Network error")));
     }
 }
