@@ -109,6 +109,7 @@ public sealed class GameHost : IDisposable
         Landings = _counters.Landings,
         Throws = _counters.Throws,
         Score = PlayCounters.Score,
+        AdNoticesOpened = _counters.AdNoticesOpened,
         AdvertsShown = _counters.AdvertsShown,
         AdLoadFailures = _counters.AdLoadFailures,
         Errors = errors,

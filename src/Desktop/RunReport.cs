@@ -12,6 +12,7 @@ public sealed record RunReport
     public int Landings { get; init; }
     public int Throws { get; init; }
     public int Score { get; init; }
+    public int AdNoticesOpened { get; init; }
     public int AdvertsShown { get; init; }
     public int AdLoadFailures { get; init; }
 
@@ -64,6 +65,7 @@ public sealed record RunReport
         json.WriteNumber("landings", Landings);
         json.WriteNumber("throws", Throws);
         json.WriteNumber("score", Score);
+        json.WriteNumber("adNoticesOpened", AdNoticesOpened);
         json.WriteNumber("advertsShown", AdvertsShown);
         json.WriteNumber("adLoadFailures", AdLoadFailures);
         json.WriteStartArray("errors");
