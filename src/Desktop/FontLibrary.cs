@@ -7,7 +7,8 @@ namespace Slingshot.Desktop;
 /// <summary>
 /// The TrueType fonts of <c>content/fonts</c>, rasterised once at <see cref="AtlasSize"/> pixels and
 /// scaled from mipmaps with trilinear filtering, so small text stays smooth instead of jagged. The
-/// default font is the first <c>.ttf</c> by name. Needs the window.
+/// default font is the first <c>.ttf</c> by name; it is rasterised on a worker from construction on
+/// and uploaded at its first use. Fonts are used from the window's thread.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -18,6 +19,9 @@ public sealed class FontLibrary : IDisposable
     private readonly int[] _codepoints = Codepoints();
     private readonly Dictionary<string, Font> _byName = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    private readonly string _defaultPath;
+    private readonly Task<FontRaster?> _defaultRaster;
+    private Font? _default;
 
     /// <exception cref="ContentException">The folder holds no font that loads.</exception>
     public FontLibrary(string fontsFolder)
@@ -28,21 +32,23 @@ public sealed class FontLibrary : IDisposable
             : null;
         if (first is null)
             throw new ContentException("content/fonts", null, $"no TrueType font (.ttf) found in {fontsFolder}");
-        Default = Load(first) ?? throw new ContentException("content/fonts/" + Path.GetFileName(first), null, "the font cannot be loaded");
-        _byName.Add(Path.GetFileNameWithoutExtension(first), Default);
+        _defaultPath = first;
+        _defaultRaster = Task.Run(() => FontRaster.Rasterise(first, AtlasSize, _codepoints));
     }
 
-    public Font Default { get; }
+    /// <exception cref="ContentException">The default font cannot be loaded.</exception>
+    public Font Default => _default ??= UploadDefault();
 
     /// <summary>The font <c>content/fonts/&lt;name&gt;.ttf</c>; the default font for null, or (logged once) when it does not load.</summary>
     public Font Get(string? name)
     {
+        Font fallback = Default;
         if (name is null)
-            return Default;
+            return fallback;
         if (_byName.TryGetValue(name, out Font font))
             return font;
         if (_missing.Contains(name))
-            return Default;
+            return fallback;
         if (Load(Path.Combine(_folder, name + ".ttf")) is { } loaded)
         {
             _byName.Add(name, loaded);
@@ -50,7 +56,7 @@ public sealed class FontLibrary : IDisposable
         }
         _missing.Add(name);
         Log.Error($"Font \"{name}\" not found or unreadable in {_folder}; labels using it are drawn in the default font.");
-        return Default;
+        return fallback;
     }
 
     public void Dispose()
@@ -60,17 +66,15 @@ public sealed class FontLibrary : IDisposable
         _byName.Clear();
     }
 
-    private Font? Load(string path)
+    private Font UploadDefault()
     {
-        if (!File.Exists(path))
-            return null;
-        Font font = Raylib.LoadFontEx(path, AtlasSize, _codepoints, _codepoints.Length);
-        if (!Raylib.IsFontValid(font))
-            return null;
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Font font = _defaultRaster.GetAwaiter().GetResult()?.Upload()
+            ?? throw new ContentException("content/fonts/" + Path.GetFileName(_defaultPath), null, "the font cannot be loaded");
+        _byName.Add(Path.GetFileNameWithoutExtension(_defaultPath), font);
         return font;
     }
+
+    private Font? Load(string path) => FontRaster.Rasterise(path, AtlasSize, _codepoints)?.Upload();
 
     // Printable ASCII, Latin-1 and the common typographic punctuation.
     private static int[] Codepoints()

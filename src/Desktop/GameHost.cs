@@ -70,11 +70,14 @@ public sealed class GameHost : IDisposable
         // Neither task runs game code; the scene itself is built on this thread.
         Task<KeyValueStore> opening = Task.Run(() => OpenStore(dataDir));
         Task<ContentLibrary> checking = Task.Run(() => GameBootstrap.OpenContent(_contentRoot));
-        _window = new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
-        var textures = new TextureCache();
-        _owned.Add(textures);
+        // The pictures are decoded and the font rasterised on workers too; both are uploaded at their first draw.
+        var pictures = new PictureDecoder(Path.Combine(_contentRoot, "sprites"));
+        _owned.Add(pictures);
         var fonts = new FontLibrary(Path.Combine(_contentRoot, "fonts"));
+        _window = new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
         _owned.Add(fonts);
+        var textures = new TextureCache(pictures);
+        _owned.Add(textures);
         var renderer = new SceneRenderer(textures, fonts);
         KeyValueStore store = opening.GetAwaiter().GetResult();
         _owned.Add(store);
