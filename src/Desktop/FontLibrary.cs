@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Diagnostics;
+using Slingshot.Engine.Rendering;
 
 namespace Slingshot.Desktop;
 
@@ -8,7 +9,8 @@ namespace Slingshot.Desktop;
 /// The TrueType fonts of <c>content/fonts</c>, rasterised once at <see cref="AtlasSize"/> pixels and
 /// scaled from mipmaps with trilinear filtering, so small text stays smooth instead of jagged. The
 /// default font is the first <c>.ttf</c> by name; it is rasterised on a worker from construction on
-/// and uploaded at its first use. Fonts are used from the window's thread.
+/// and uploaded at its first use. Every font in the folder is checked whole before the rasteriser
+/// sees it (it trusts the file and would crash on a damaged one). Fonts are used from the window's thread.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -23,15 +25,16 @@ public sealed class FontLibrary : IDisposable
     private readonly Task<FontRaster?> _defaultRaster;
     private Font? _default;
 
-    /// <exception cref="ContentException">The folder holds no font that loads.</exception>
+    /// <exception cref="ContentException">The folder holds no font, or a damaged one, or the first does not load.</exception>
     public FontLibrary(string fontsFolder)
     {
         _folder = fontsFolder;
-        string? first = Directory.Exists(fontsFolder)
-            ? Directory.GetFiles(fontsFolder, "*.ttf").Order(StringComparer.Ordinal).FirstOrDefault()
-            : null;
-        if (first is null)
+        string[] files = Directory.Exists(fontsFolder) ? [.. Directory.GetFiles(fontsFolder, "*.ttf").Order(StringComparer.Ordinal)] : [];
+        if (files.Length == 0)
             throw new ContentException("content/fonts", null, $"no TrueType font (.ttf) found in {fontsFolder}");
+        foreach (string file in files)
+            Check(file);
+        string first = files[0];
         _defaultPath = first;
         _defaultRaster = Task.Run(() => FontRaster.Rasterise(first, AtlasSize, _codepoints));
     }
@@ -66,10 +69,24 @@ public sealed class FontLibrary : IDisposable
         _byName.Clear();
     }
 
+    private static void Check(string path)
+    {
+        try
+        {
+            TrueTypeFile.Check(path);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(Shown(path), null, $"cannot be loaded: {e.Message}", e);
+        }
+    }
+
+    private static string Shown(string path) => "content/fonts/" + Path.GetFileName(path);
+
     private Font UploadDefault()
     {
         Font font = _defaultRaster.GetAwaiter().GetResult()?.Upload()
-            ?? throw new ContentException("content/fonts/" + Path.GetFileName(_defaultPath), null, "the font cannot be loaded");
+            ?? throw new ContentException(Shown(_defaultPath), null, "the font cannot be loaded");
         _byName.Add(Path.GetFileNameWithoutExtension(_defaultPath), font);
         return font;
     }

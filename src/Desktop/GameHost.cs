@@ -7,6 +7,7 @@ using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Platform;
 using Slingshot.Aiming;
 using Slingshot.Game.Level;
 
@@ -64,6 +65,8 @@ public sealed class GameHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // raylib's information lines would drown the game's log
         string dataDir = ResolveDataDirectory();
         Log.SetFile(Path.Combine(dataDir, "log.txt"));
+        PlatformServices.AppServices = new LocalAppServices(dataDir, Program.Version, _options.AppServicesFail);
+        PlatformServices.AdNetwork = OpenAdNetwork();
 
         // Opening the store and checking every template (so that a broken one stops the start instead
         // of failing mid-game) each take about as long as opening the window, so all three run at once.
@@ -71,7 +74,7 @@ public sealed class GameHost : IDisposable
         Task<KeyValueStore> opening = Task.Run(() => OpenStore(dataDir));
         Task<ContentLibrary> checking = Task.Run(() => GameBootstrap.OpenContent(_contentRoot));
         // The pictures are decoded and the font rasterised on workers too; both are uploaded at their first draw.
-        var pictures = new PictureDecoder(Path.Combine(_contentRoot, "sprites"));
+        var pictures = new PictureDecoder(checking);
         _owned.Add(pictures);
         var fonts = new FontLibrary(Path.Combine(_contentRoot, "fonts"));
         _window = new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
@@ -88,6 +91,7 @@ public sealed class GameHost : IDisposable
         scene.Audio.Muted = _options.Mute;
         GameBootstrap.Load(scene, library, store);
         _counters.Attach();
+        TestFault.AddIfRequested(scene);
         // The built-in player draws its thinking times and aim errors from its own source, seeded
         // from the run's seed, so that a run with --seed plays the same game again.
         _autoPlayer = _options.AutoplaySkill is { } skill ? new AutoPlayer(new Random(Seed), skill) : null;
@@ -104,6 +108,8 @@ public sealed class GameHost : IDisposable
         Landings = _counters.Landings,
         Throws = _counters.Throws,
         Score = PlayCounters.Score,
+        AdvertsShown = _counters.AdvertsShown,
+        AdLoadFailures = _counters.AdLoadFailures,
         Errors = errors,
         StartupMs = StartupMs,
         FirstFrameClockMs = FirstFrameTimestamp == 0 ? double.NaN : FirstFrameTimestamp * 1000.0 / Stopwatch.Frequency,
@@ -252,6 +258,19 @@ public sealed class GameHost : IDisposable
         _owned.Add(backend);
         backend.Preload(library.FoundClips);
         return backend;
+    }
+
+    private SimulatedAdNetwork? OpenAdNetwork()
+    {
+        if (_options.Ads == AdsMode.Off)
+        {
+            Log.Info("Adverts are off for this run.");
+            return null;
+        }
+        var worker = new AdWorkerThread();
+        _owned.Add(worker);
+        // Its own source, seeded from the run's seed: the network draws on its own thread.
+        return new SimulatedAdNetwork(worker, new Random(Seed), _options.AdFill, unreachable: _options.Ads == AdsMode.Fail);
     }
 
     private string ResolveDataDirectory()

@@ -1,23 +1,29 @@
 using Raylib_cs;
+using Slingshot.Engine.Content;
+using Slingshot.Engine.Rendering;
 
 namespace Slingshot.Desktop;
 
 /// <summary>
-/// Decodes every PNG under a folder on a worker from construction on, so that the first screen's
-/// textures (and any later first use) are uploaded from memory instead of read and decoded in a frame.
+/// Decodes the picture of every sprite the content refers to on a worker, once the content check
+/// has passed them, so that the first screen's textures (and any later first use) are uploaded from
+/// memory instead of read and decoded in a frame.
 /// </summary>
 public sealed class PictureDecoder : IDisposable
 {
     private readonly Task<Dictionary<string, Image>> _decoding;
 
-    public PictureDecoder(string folder) => _decoding = Task.Run(() => DecodeAll(folder));
+    /// <param name="checking">The content check; nothing is decoded when it fails.</param>
+    public PictureDecoder(Task<ContentLibrary> checking) =>
+        _decoding = checking.ContinueWith(check => check.IsCompletedSuccessfully ? DecodeAll(check.Result.FoundSprites) : [],
+            CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
     /// <summary>
     /// Hands over the decoded picture of <paramref name="path"/> (the caller unloads it), waiting for the
-    /// worker if it is still at work; false for a file outside the folder, unreadable, or taken before.
+    /// worker if it is still at work; false for a file no sprite uses, one that did not decode, or one taken before.
     /// </summary>
     public bool TryTake(string path, out Image image) =>
-        _decoding.GetAwaiter().GetResult().Remove(Path.GetFullPath(path), out image);
+        _decoding.GetAwaiter().GetResult().Remove(path, out image);
 
     public void Dispose()
     {
@@ -25,16 +31,16 @@ public sealed class PictureDecoder : IDisposable
             Raylib.UnloadImage(image);
     }
 
-    private static Dictionary<string, Image> DecodeAll(string folder)
+    private static Dictionary<string, Image> DecodeAll(IEnumerable<SpriteAsset> sprites)
     {
         var decoded = new Dictionary<string, Image>(StringComparer.Ordinal);
-        if (!Directory.Exists(folder))
-            return decoded;
-        foreach (string file in Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories))
+        foreach (SpriteAsset sprite in sprites)
         {
-            Image image = Raylib.LoadImage(file);
+            if (sprite.TexturePath.Length == 0 || decoded.ContainsKey(sprite.TexturePath))
+                continue;
+            Image image = Raylib.LoadImage(sprite.TexturePath);
             if (Raylib.IsImageValid(image))
-                decoded.Add(Path.GetFullPath(file), image);
+                decoded.Add(sprite.TexturePath, image);
         }
         return decoded;
     }

@@ -12,6 +12,8 @@ public sealed record RunReport
     public int Landings { get; init; }
     public int Throws { get; init; }
     public int Score { get; init; }
+    public int AdvertsShown { get; init; }
+    public int AdLoadFailures { get; init; }
 
     /// <summary>Every error line logged during the run, without timestamps.</summary>
     public IReadOnlyList<string> Errors { get; init; } = [];
@@ -62,6 +64,8 @@ public sealed record RunReport
         json.WriteNumber("landings", Landings);
         json.WriteNumber("throws", Throws);
         json.WriteNumber("score", Score);
+        json.WriteNumber("advertsShown", AdvertsShown);
+        json.WriteNumber("adLoadFailures", AdLoadFailures);
         json.WriteStartArray("errors");
         foreach (string error in Errors)
             json.WriteStringValue(error);
