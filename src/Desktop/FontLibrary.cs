@@ -25,21 +25,24 @@ public sealed class FontLibrary : IDisposable
     private readonly Task<FontRaster?> _defaultRaster;
     private Font? _default;
 
-    /// <exception cref="ContentException">The folder holds no font, or a damaged one, or the first does not load.</exception>
+    /// <exception cref="ContentException">The folder holds no font (a damaged one, or a first that does not load, is told at the first use of <see cref="Default"/>).</exception>
     public FontLibrary(string fontsFolder)
     {
         _folder = fontsFolder;
         string[] files = Directory.Exists(fontsFolder) ? [.. Directory.GetFiles(fontsFolder, "*.ttf").Order(StringComparer.Ordinal)] : [];
         if (files.Length == 0)
             throw new ContentException("content/fonts", null, $"no TrueType font (.ttf) found in {fontsFolder}");
-        foreach (string file in files)
-            Check(file);
         string first = files[0];
         _defaultPath = first;
-        _defaultRaster = Task.Run(() => FontRaster.Rasterise(first, AtlasSize, _codepoints));
+        _defaultRaster = Task.Run(() =>
+        {
+            foreach (string file in files)
+                Check(file);
+            return FontRaster.Rasterise(first, AtlasSize, _codepoints);
+        });
     }
 
-    /// <exception cref="ContentException">The default font cannot be loaded.</exception>
+    /// <exception cref="ContentException">A font of the folder is damaged, or the default one cannot be loaded.</exception>
     public Font Default => _default ??= UploadDefault();
 
     /// <summary>The font <c>content/fonts/&lt;name&gt;.ttf</c>; the default font for null, or (logged once) when it does not load.</summary>
