@@ -19,13 +19,13 @@ public sealed class FontLibrary : IDisposable
 
     private readonly string _folder;
     private readonly int[] _codepoints = Codepoints();
-    private readonly Dictionary<string, Font> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FontRaster> _byName = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private readonly string _defaultPath;
     private readonly Task<FontRaster?> _defaultRaster;
-    private Font? _default;
+    private FontRaster? _default;
 
-    /// <exception cref="ContentException">The folder holds no font (a damaged one, or a first that does not load, is told at the first use of <see cref="Default"/>).</exception>
+    /// <exception cref="ContentException">The folder holds no font (a damaged one, or a first that does not load, is told at the first use of the library).</exception>
     public FontLibrary(string fontsFolder)
     {
         _folder = fontsFolder;
@@ -42,20 +42,36 @@ public sealed class FontLibrary : IDisposable
         });
     }
 
+    /// <summary>The font <c>content/fonts/&lt;name&gt;.ttf</c> to draw with; the default font for null, or (logged once) when it does not load. Window thread only.</summary>
     /// <exception cref="ContentException">A font of the folder is damaged, or the default one cannot be loaded.</exception>
-    public Font Default => _default ??= UploadDefault();
+    public Font Get(string? name) => Find(name).Upload();
 
-    /// <summary>The font <c>content/fonts/&lt;name&gt;.ttf</c>; the default font for null, or (logged once) when it does not load.</summary>
-    public Font Get(string? name)
+    /// <summary>
+    /// The same font as <see cref="Get"/> without its texture, enough to measure text: usable before
+    /// the window opens, from the thread that builds the scene, which hands the library over with it.
+    /// </summary>
+    /// <exception cref="ContentException">A font of the folder is damaged, or the default one cannot be loaded.</exception>
+    public Font GetGlyphs(string? name) => Find(name).Glyphs;
+
+    public void Dispose()
     {
-        Font fallback = Default;
+        if (_default is null && _defaultRaster.IsCompletedSuccessfully)
+            _defaultRaster.Result?.Unload();
+        foreach (FontRaster font in _byName.Values)
+            font.Unload();
+        _byName.Clear();
+    }
+
+    private FontRaster Find(string? name)
+    {
+        FontRaster fallback = _default ??= AwaitDefault();
         if (name is null)
             return fallback;
-        if (_byName.TryGetValue(name, out Font font))
+        if (_byName.TryGetValue(name, out FontRaster? font))
             return font;
         if (_missing.Contains(name))
             return fallback;
-        if (Load(Path.Combine(_folder, name + ".ttf")) is { } loaded)
+        if (FontRaster.Rasterise(Path.Combine(_folder, name + ".ttf"), AtlasSize, _codepoints) is { } loaded)
         {
             _byName.Add(name, loaded);
             return loaded;
@@ -65,11 +81,12 @@ public sealed class FontLibrary : IDisposable
         return fallback;
     }
 
-    public void Dispose()
+    private FontRaster AwaitDefault()
     {
-        foreach (Font font in _byName.Values)
-            Raylib.UnloadFont(font);
-        _byName.Clear();
+        FontRaster font = _defaultRaster.GetAwaiter().GetResult()
+            ?? throw new ContentException(Shown(_defaultPath), null, "the font cannot be loaded");
+        _byName.Add(Path.GetFileNameWithoutExtension(_defaultPath), font);
+        return font;
     }
 
     private static void Check(string path)
@@ -86,15 +103,6 @@ public sealed class FontLibrary : IDisposable
 
     private static string Shown(string path) => "content/fonts/" + Path.GetFileName(path);
 
-    private Font UploadDefault()
-    {
-        Font font = _defaultRaster.GetAwaiter().GetResult()?.Upload()
-            ?? throw new ContentException(Shown(_defaultPath), null, "the font cannot be loaded");
-        _byName.Add(Path.GetFileNameWithoutExtension(_defaultPath), font);
-        return font;
-    }
-
-    private Font? Load(string path) => FontRaster.Rasterise(path, AtlasSize, _codepoints)?.Upload();
 
     // Printable ASCII, Latin-1 and the common typographic punctuation.
     private static int[] Codepoints()

@@ -83,7 +83,7 @@ public sealed class GameHost : IDisposable
         _owned.Add(pictures);
         var fonts = new FontLibrary(Path.Combine(_contentRoot, "fonts"));
         _owned.Add(fonts);
-        Task<Scene> building = Task.Run(() => BuildScene(opening, checking));
+        Task<Scene> building = Task.Run(() => BuildScene(opening, checking, fonts));
         _building = building;
         _window = new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
         var textures = new TextureCache(pictures);
@@ -108,6 +108,11 @@ public sealed class GameHost : IDisposable
         Landings = _counters.Landings,
         Throws = _counters.Throws,
         Score = PlayCounters.Score,
+        BestScore = _counters.BestScore,
+        LastScore = _counters.LastScore,
+        MaxGameScore = _counters.MaxGameScore,
+        Coins = PlayCounters.Coins,
+        Diamonds = PlayCounters.Diamonds,
         AdvertsShown = _counters.AdvertsShown,
         AdLoadFailures = _counters.AdLoadFailures,
         Errors = errors,
@@ -256,11 +261,12 @@ public sealed class GameHost : IDisposable
 
     // On a worker: the store, the audio and the scene, each kept in a field as soon as it is open so
     // that Dispose closes it whatever fails after.
-    private Scene BuildScene(Task<KeyValueStore> opening, Task<ContentLibrary> checking)
+    private Scene BuildScene(Task<KeyValueStore> opening, Task<ContentLibrary> checking, FontLibrary fonts)
     {
         _store = opening.GetAwaiter().GetResult();
         ContentLibrary library = checking.GetAwaiter().GetResult();
         var scene = new Scene(Seed) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(_options.Width, _options.Height) };
+        scene.Ui.TextMeasurer = new RaylibTextMeasurer(fonts);
         scene.Audio = OpenAudio(scene, library);
         scene.Audio.Muted = _options.Mute;
         GameBootstrap.Load(scene, library, _store);
