@@ -115,6 +115,7 @@ public sealed class GameHost : IDisposable
         Diamonds = PlayCounters.Diamonds,
         AdvertsShown = _counters.AdvertsShown,
         AdLoadFailures = _counters.AdLoadFailures,
+        Pickups = _counters.Pickups,
         Errors = errors,
         StartupMs = StartupMs,
         FirstFrameClockMs = FirstFrameTimestamp == 0 ? double.NaN : FirstFrameTimestamp * 1000.0 / Stopwatch.Frequency,
@@ -133,6 +134,7 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        _counters.Detach();
         // A start that failed may leave the build still running; what it opened is closed here too.
         try
         {
