@@ -1,3 +1,4 @@
+using Slingshot.Engine.Diagnostics;
 using Slingshot.Engine.Events;
 using Slingshot.Engine.Tweening;
 using Slingshot.Engine.Ui;
@@ -14,7 +15,8 @@ namespace Slingshot.Game.Shop;
 /// </summary>
 /// <remarks>
 /// While the panel shows, the shop button, the game world and the character selection are hidden.
-/// Once adverts are off, every no-adverts offer leaves <see cref="ShopElements"/>.
+/// Once adverts are off, every no-adverts offer leaves <see cref="ShopElements"/>. When the scene
+/// starts, offers the <see cref="ShopCatalogueValidator"/> refuses are left out, one error line each.
 /// </remarks>
 public class ShopManager : Manager<ShopManager>
 {
@@ -61,6 +63,8 @@ public class ShopManager : Manager<ShopManager>
         if (game is not null) OnShopHidden.Subscribe(game.ActivateEnvironment);
         if (selection is not null) OnShopHidden.Subscribe(selection.DisplayCharacterSelection);
         OnShopHidden.Subscribe(DeactivateMainShopParent);
+        List<Enums.Characters>? known = PlayerManager.Instance?.Characters?.ConvertAll(c => c.Id);
+        ShopElements = ShopCatalogueValidator.Accepted(ShopElements, known, Log.Error);
         ArrangeShopElements();
     }
 

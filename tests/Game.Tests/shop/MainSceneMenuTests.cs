@@ -110,6 +110,26 @@ public sealed class MainSceneMenuTests : IDisposable
         Assert.Equal(0, CoinManager.Instance!.GetCoinAmount(CoinType.Coin));
     }
 
+    [Fact]
+    public void The_shop_as_shipped_sells_exchanges_both_ways_a_character_bundle_and_no_adverts_for_diamonds()
+    {
+        using Engine.Diagnostics.LogCapture log = Engine.Diagnostics.Log.Capture();
+        Load("""{"BoughtCharacters":[0,9],"Coins":[]}"""); // 9 is no character: dropped, and the game still starts
+
+        List<ShopElementData> offers = ShopManager.Instance!.ShopElements;
+        Assert.True(offers.Count >= 6);
+        Assert.Contains(offers, o => Adds(o, CoinType.Coin) && Costs(o, CoinType.BlueDiamond));
+        Assert.Contains(offers, o => Adds(o, CoinType.BlueDiamond) && Costs(o, CoinType.Coin));
+        Assert.Contains(offers, o => o.CharacterAdditions.Count > 0 && o.Price.Count > 0);
+        Assert.Contains(offers, o => o.NoAds && Costs(o, CoinType.BlueDiamond));
+        Assert.DoesNotContain(log.Lines, line => line.Contains("Shop offer"));
+        GameManager.Instance!.StartLevel();
+        Assert.True(GameManager.Instance.IsLevelStarted);
+    }
+
+    private static bool Adds(ShopElementData offer, CoinType type) => offer.CoinAddition.Exists(c => c.Type == type && c.Amount > 0);
+    private static bool Costs(ShopElementData offer, CoinType type) => offer.Price.Exists(c => c.Type == type && c.Amount > 0);
+
     private TopColumnController CurrentTop() =>
         _game!.Scene.FindBehaviour<ColumnPackGenerator>()!.Generateds![0].GetComponent<ColumnPackController>()!.StartingColumn!.TopColumn!;
 }
