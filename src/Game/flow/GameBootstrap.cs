@@ -1,6 +1,7 @@
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
+using Slingshot.Game.Core;
 using Slingshot.Game.Level;
 
 namespace Slingshot.Game.Flow;
@@ -20,13 +21,15 @@ public static class GameBootstrap
         return library;
     }
 
-    /// <summary>Loads and starts the main scene in <paramref name="scene"/>, which the caller has set up (audio, screen size).</summary>
+    /// <summary>
+    /// Loads and starts the main scene in <paramref name="scene"/>, which the caller has set up (audio,
+    /// screen size). The game's global state starts afresh here, in one place: the store, the scene's
+    /// random source and the content's resources.
+    /// </summary>
     /// <exception cref="ContentException">The scene failed to build or start.</exception>
     public static void Load(Scene scene, ContentLibrary library, KeyValueStore store)
     {
-        Prefs.Store = store;
-        ResourceData.Reset();
-        ResourceData.Loader = library.Resources;
+        GlobalState.Reset(store, scene.Random, library.Resources);
         SceneLoader.Load(scene, library, MainScene);
     }
 

@@ -17,8 +17,8 @@ internal sealed class GameScene : IDisposable
 
     public GameScene(float lateGameEndTime = 1f)
     {
-        Prefs.Store = KeyValueStore.InMemory();
         Scene = new Scene(seed: 7);
+        GlobalState.Reset(random: Scene.Random);
         SceneObject managers = Scene.CreateObject("Managers");
         Game = managers.AddComponent<GameManager>();
         Game.LateGameEndTime = lateGameEndTime;
