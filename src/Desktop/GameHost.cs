@@ -7,6 +7,7 @@ using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Platform;
 using Slingshot.Aiming;
 using Slingshot.Game.Level;
 
@@ -34,10 +35,14 @@ public sealed class GameHost : IDisposable
     private bool _pausedWhileMinimized;
     private bool _screenshotTaken;
 
-    public GameHost(HostOptions options, string contentRoot)
+    private readonly long _entryTimestamp;
+
+    /// <param name="entryTimestamp">The <see cref="Stopwatch"/> timestamp at the program's entry, where start-up is measured from.</param>
+    public GameHost(HostOptions options, string contentRoot, long entryTimestamp)
     {
         _options = options;
         _contentRoot = contentRoot;
+        _entryTimestamp = entryTimestamp;
         Seed = options.Seed ?? Random.Shared.Next();
     }
 
@@ -46,8 +51,14 @@ public sealed class GameHost : IDisposable
     /// <summary>What the player did; games count themselves, throws and landings are counted by whoever watches the player.</summary>
     public PlayCounters Counters => _counters;
 
-    /// <summary>From the process start to the end of the first drawn frame; NaN until then.</summary>
+    /// <summary>From the program's entry to the end of the first drawn frame; NaN until then.</summary>
     public double StartupMs { get; private set; } = double.NaN;
+
+    /// <summary>The <see cref="Stopwatch"/> timestamp at the end of the first drawn frame; 0 until then.</summary>
+    public long FirstFrameTimestamp { get; private set; }
+
+    /// <summary>The app services of the run, from the start of <see cref="Run"/>; they write the crash reports.</summary>
+    public LocalAppServices? AppServices { get; private set; }
 
     /// <summary>Sets everything up and runs frames until the window closes or <see cref="HostOptions.Frames"/> were drawn.</summary>
     /// <exception cref="ContentException">The content is broken.</exception>
@@ -57,6 +68,8 @@ public sealed class GameHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // raylib's information lines would drown the game's log
         string dataDir = ResolveDataDirectory();
         Log.SetFile(Path.Combine(dataDir, "log.txt"));
+        AppServices = new LocalAppServices(dataDir, Program.Version, _options.AppServicesFail);
+        SimulatedAdNetwork? adNetwork = OpenAdNetwork();
 
         // Opening the store and checking every template (so that a broken one stops the start instead
         // of failing mid-game) each take about as long as opening the window, so all three run at once.
@@ -74,10 +87,11 @@ public sealed class GameHost : IDisposable
         ContentLibrary library = checking.GetAwaiter().GetResult();
 
         var scene = new Scene(Seed) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(_window.Width, _window.Height) };
-        scene.Audio = OpenAudio(scene);
+        scene.Audio = OpenAudio(scene, library);
         scene.Audio.Muted = _options.Mute;
-        GameBootstrap.Load(scene, library, store);
+        GameBootstrap.Load(scene, library, store, adNetwork, AppServices);
         _counters.Attach();
+        TestFault.AddIfRequested(scene);
         // The built-in player draws its thinking times and aim errors from its own source, seeded
         // from the run's seed, so that a run with --seed plays the same game again.
         _autoPlayer = _options.AutoplaySkill is { } skill ? new AutoPlayer(new Random(Seed), skill) : null;
@@ -94,12 +108,22 @@ public sealed class GameHost : IDisposable
         Landings = _counters.Landings,
         Throws = _counters.Throws,
         Score = PlayCounters.Score,
+        AdvertsShown = _counters.AdvertsShown,
+        AdLoadFailures = _counters.AdLoadFailures,
         Errors = errors,
         StartupMs = StartupMs,
+        FirstFrameClockMs = FirstFrameTimestamp == 0 ? double.NaN : FirstFrameTimestamp * 1000.0 / Stopwatch.Frequency,
         MedianDrawMs = Stats.MedianDrawMs,
         MedianUpdateMs = Stats.MedianUpdateMs,
+        UpdateP99Ms = Stats.UpdateP99Ms,
+        MedianAutoplayMs = Stats.MedianAutoplayMs,
+        MedianAudioMs = Stats.MedianAudioMs,
+        FrameP50Ms = Stats.FrameP50Ms,
+        FrameP99Ms = Stats.FrameP99Ms,
+        FrameMaxMs = Stats.FrameMaxMs,
         MedianDrawAllocatedBytes = Stats.MedianDrawBytes,
         MedianFrameAllocatedBytes = Stats.MedianFrameBytes,
+        Collections = [.. Enumerable.Range(0, GC.MaxGeneration + 1).Select(Stats.Collections)],
     };
 
     public void Dispose()
@@ -123,7 +147,6 @@ public sealed class GameHost : IDisposable
 
     private void Loop(Scene scene, GameWindow window, SceneRenderer renderer)
     {
-        long processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime().Ticks;
         while (!window.CloseRequested)
         {
             HandleHostKeys(scene, window);
@@ -133,9 +156,12 @@ public sealed class GameHost : IDisposable
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             scene.ScreenSize = new Vec2(window.Width, window.Height);
             _input.Read(scene.Input, window.Height);
+            long autoplayStart = Stopwatch.GetTimestamp();
             _autoPlayer?.WriteInput(scene);
+            long autoplayEnd = Stopwatch.GetTimestamp();
             scene.Frame(Raylib.GetFrameTime());
             _counters.Update();
+            long audioStart = Stopwatch.GetTimestamp();
             scene.Audio.Update();
 
             long drawStart = Stopwatch.GetTimestamp();
@@ -152,10 +178,17 @@ public sealed class GameHost : IDisposable
             Raylib.EndDrawing();
 
             if (Stats.Frames == 0)
-                StartupMs = TimeSpan.FromTicks(DateTime.UtcNow.Ticks - processStart).TotalMilliseconds;
-            Stats.Record(Stopwatch.GetElapsedTime(frameStart, drawStart).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(drawStart, drawEnd).TotalMilliseconds,
-                bytesAfter - bytesBefore, bytesAfter - drawBytesBefore);
+            {
+                FirstFrameTimestamp = Stopwatch.GetTimestamp();
+                StartupMs = Stopwatch.GetElapsedTime(_entryTimestamp, FirstFrameTimestamp).TotalMilliseconds;
+            }
+            Stats.Record(new FrameSample(
+                UpdateMs: Ms(frameStart, autoplayStart) + Ms(autoplayEnd, audioStart),
+                AutoplayMs: Ms(autoplayStart, autoplayEnd),
+                AudioMs: Ms(audioStart, drawStart),
+                DrawMs: Ms(drawStart, drawEnd),
+                FrameBytes: bytesAfter - bytesBefore,
+                DrawBytes: bytesAfter - drawBytesBefore));
             if (last)
                 return;
         }
@@ -168,6 +201,8 @@ public sealed class GameHost : IDisposable
             Raylib.EndDrawing();
         }
     }
+
+    private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
     private void HandleHostKeys(Scene scene, GameWindow window)
     {
@@ -209,7 +244,8 @@ public sealed class GameHost : IDisposable
             Log.Error($"The screenshot {path} could not be written.");
     }
 
-    private IAudioBackend OpenAudio(Scene scene)
+    // Every clip the content refers to is loaded here, so none is read from disk mid-game.
+    private IAudioBackend OpenAudio(Scene scene, ContentLibrary library)
     {
         Raylib.InitAudioDevice();
         _audioDevice = Raylib.IsAudioDeviceReady();
@@ -220,7 +256,21 @@ public sealed class GameHost : IDisposable
         }
         var backend = new RaylibAudioBackend();
         _owned.Add(backend);
+        backend.Preload(library.FoundClips);
         return backend;
+    }
+
+    private SimulatedAdNetwork? OpenAdNetwork()
+    {
+        if (_options.Ads == AdsMode.Off)
+        {
+            Log.Info("Adverts are off for this run.");
+            return null;
+        }
+        var worker = new AdWorkerThread();
+        _owned.Add(worker);
+        // Its own source, seeded from the run's seed: the network draws on its own thread.
+        return new SimulatedAdNetwork(worker, new Random(Seed), _options.AdFill, unreachable: _options.Ads == AdsMode.Fail);
     }
 
     private string ResolveDataDirectory()

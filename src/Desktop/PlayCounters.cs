@@ -1,10 +1,11 @@
 using Slingshot.Engine.Physics;
+using Slingshot.Game.Ads;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Throw;
 
 namespace Slingshot.Desktop;
 
-/// <summary>What the player did during a run, for the report: games started and ended, throws, landings.</summary>
+/// <summary>What the player did during a run, for the report: games started and ended, throws, landings, adverts.</summary>
 public sealed class PlayCounters
 {
     private Player? _watched;
@@ -15,6 +16,8 @@ public sealed class PlayCounters
     public int GamesEnded { get; private set; }
     public int Throws { get; private set; }
     public int Landings { get; private set; }
+    public int AdvertsShown { get; private set; }
+    public int AdLoadFailures { get; private set; }
 
     /// <summary>The score of the current or last game; 0 without a score manager.</summary>
     public static int Score => ScoreManager.Instance?.Score ?? 0;
@@ -28,6 +31,11 @@ public sealed class PlayCounters
         game.OnGameEnded.Subscribe(CountGameEnd);
         game.OnMainPlayerSet.Subscribe(WatchMainPlayer);
         WatchMainPlayer();
+        if (AdvertManager.Instance is { } adverts)
+        {
+            adverts.OnFullScreenOpened.Subscribe(CountAdvertShown);
+            adverts.OnFullScreenLoadFailed.Subscribe(CountAdLoadFailure);
+        }
     }
 
     /// <summary>Call once a frame: a throw is the main player's body leaving its kinematic rest.</summary>
@@ -53,4 +61,6 @@ public sealed class PlayCounters
     private void CountLanding() => Landings++;
     private void CountGame() => Games++;
     private void CountGameEnd() => GamesEnded++;
+    private void CountAdvertShown() => AdvertsShown++;
+    private void CountAdLoadFailure() => AdLoadFailures++;
 }

@@ -12,17 +12,43 @@ public sealed record RunReport
     public int Landings { get; init; }
     public int Throws { get; init; }
     public int Score { get; init; }
+    public int AdvertsShown { get; init; }
+    public int AdLoadFailures { get; init; }
 
     /// <summary>Every error line logged during the run, without timestamps.</summary>
     public IReadOnlyList<string> Errors { get; init; } = [];
 
-    /// <summary>From the process start to the end of the first drawn frame; NaN when no frame was drawn.</summary>
+    /// <summary>
+    /// From the game's entry point to the end of the first drawn frame, on the monotonic clock; NaN
+    /// when no frame was drawn. The runtime's own start before the entry point is not in it.
+    /// </summary>
     public double StartupMs { get; init; } = double.NaN;
 
+    /// <summary>
+    /// The system's monotonic clock (what <see cref="System.Diagnostics.Stopwatch"/> reads) at the end of
+    /// the first drawn frame, in milliseconds: a launcher that read the same clock at the launch
+    /// works out the whole start-up from it.
+    /// </summary>
+    public double FirstFrameClockMs { get; init; } = double.NaN;
+
     public double MedianDrawMs { get; init; } = double.NaN;
+
+    /// <summary>The game's own update (input, the scene's frame), without the built-in player and audio.</summary>
     public double MedianUpdateMs { get; init; } = double.NaN;
+    public double UpdateP99Ms { get; init; } = double.NaN;
+    public double MedianAutoplayMs { get; init; } = double.NaN;
+    public double MedianAudioMs { get; init; } = double.NaN;
+
+    /// <summary>The frame's work on the game's thread (update, built-in player, audio, drawing), without the wait for the display.</summary>
+    public double FrameP50Ms { get; init; } = double.NaN;
+    public double FrameP99Ms { get; init; } = double.NaN;
+    public double FrameMaxMs { get; init; } = double.NaN;
+
     public double MedianDrawAllocatedBytes { get; init; } = double.NaN;
     public double MedianFrameAllocatedBytes { get; init; } = double.NaN;
+
+    /// <summary>Garbage collections by generation after the warm-up frames, as the runtime counts them (a generation's count includes the older ones').</summary>
+    public IReadOnlyList<int> Collections { get; init; } = [];
 
     /// <summary>Writes the report to <paramref name="path"/>, creating its folder; numbers that are not known are null.</summary>
     public void Write(string path)
@@ -38,6 +64,8 @@ public sealed record RunReport
         json.WriteNumber("landings", Landings);
         json.WriteNumber("throws", Throws);
         json.WriteNumber("score", Score);
+        json.WriteNumber("advertsShown", AdvertsShown);
+        json.WriteNumber("adLoadFailures", AdLoadFailures);
         json.WriteStartArray("errors");
         foreach (string error in Errors)
             json.WriteStringValue(error);
@@ -47,6 +75,15 @@ public sealed record RunReport
         Number(json, "medianUpdateMs", MedianUpdateMs);
         Number(json, "medianDrawAllocatedBytes", MedianDrawAllocatedBytes);
         Number(json, "medianFrameAllocatedBytes", MedianFrameAllocatedBytes);
+        Number(json, "firstFrameClockMs", FirstFrameClockMs);
+        Number(json, "updateP99Ms", UpdateP99Ms);
+        Number(json, "medianAutoplayMs", MedianAutoplayMs);
+        Number(json, "medianAudioMs", MedianAudioMs);
+        Number(json, "frameP50Ms", FrameP50Ms);
+        Number(json, "frameP99Ms", FrameP99Ms);
+        Number(json, "frameMaxMs", FrameMaxMs);
+        for (int generation = 0; generation < Collections.Count; generation++)
+            json.WriteNumber($"gen{generation}Collections", Collections[generation]);
         json.WriteEndObject();
     }
 

@@ -16,6 +16,9 @@ public sealed class Camera : Behaviour
     /// <summary>The scene's main camera is the one marked main, else the first.</summary>
     public bool IsMain = true;
 
+    /// <summary>Half the view width in world units, following the screen's shape.</summary>
+    public float HalfWidth => OrthographicSize * Scene.ScreenSize.X / System.Math.Max(1f, Scene.ScreenSize.Y);
+
     /// <summary>World units per screen pixel.</summary>
     public float UnitsPerPixel => 2f * OrthographicSize / System.Math.Max(1f, Scene.ScreenSize.Y);
 

@@ -145,6 +145,24 @@ public sealed partial class Scene
     /// <summary>Runs the start pass for everything woken so far (used after loading a scene).</summary>
     public void RunStarts() => RunPendingStarts(pausedOnly: false);
 
+    /// <summary>
+    /// Runs at once the start step of every behaviour in <paramref name="root"/>'s tree that waits for
+    /// it, and of what those starts create in the tree, so that a tree built during a frame is
+    /// complete before that frame is drawn.
+    /// </summary>
+    public void StartTree(SceneObject root)
+    {
+        // By index: starts may append to the list, and what they append is started too.
+        for (int i = 0; i < _pendingStarts.Count; i++)
+        {
+            Behaviour b = _pendingStarts[i];
+            if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled || !b.SceneObject.IsDescendantOf(root))
+                continue;
+            b.Started = true;
+            b.Start();
+        }
+    }
+
     /// <summary>Runs one frame of <paramref name="dt"/> seconds (clamped to 0.1).</summary>
     public void Frame(float dt)
     {

@@ -27,6 +27,12 @@ namespace Slingshot.Engine.Tweening;
 /// </remarks>
 public sealed class TweenRunner
 {
+    /// <summary>
+    /// Seconds by which a sum of frame times may fall short of an end and still reach it: frame
+    /// times are floats, so k frames of 1/k s rarely add up to exactly 1.
+    /// </summary>
+    public const double TimeTolerance = 1e-6;
+
     private readonly List<TweenState> _tweens = [];
     private readonly Stack<int> _freeTweens = new();
     private readonly List<SequenceState> _sequences = [];

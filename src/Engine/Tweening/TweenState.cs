@@ -12,10 +12,6 @@ namespace Slingshot.Engine.Tweening;
 /// </summary>
 internal sealed class TweenState
 {
-    // Seconds by which a sum of frame times may fall short of an end and still reach it: frame
-    // times are floats, so k frames of 1/k s rarely add up to exactly 1.
-    private const double TimeTolerance = 1e-6;
-
     private TweenKind _kind;
     private SceneObject? _target;
     private Behaviour? _owner;
@@ -113,7 +109,7 @@ internal sealed class TweenState
             return TweenProgress.Dropped;
         if (!_started)
         {
-            if (_delay - dt > TimeTolerance)
+            if (_delay - dt > TweenRunner.TimeTolerance)
             {
                 _delay -= dt;
                 return TweenProgress.Running;
@@ -129,9 +125,9 @@ internal sealed class TweenState
             return TweenProgress.Completed;
         }
         _cycleTime += dt;
-        if (_cycleTime >= _duration - TimeTolerance)
+        if (_cycleTime >= _duration - TweenRunner.TimeTolerance)
         {
-            int passed = (int)((_cycleTime + TimeTolerance) / _duration);
+            int passed = (int)((_cycleTime + TweenRunner.TimeTolerance) / _duration);
             _cycle += passed;
             _cycleTime = System.Math.Max(0, _cycleTime - passed * (double)_duration);
             if (_loops > 0 && _cycle >= _loops)

@@ -7,9 +7,10 @@ using Slingshot.Game.Core;
 namespace Slingshot.Game.Flow;
 
 /// <summary>
-/// Moves the scene's main camera: during a game one smooth horizontal move to the main player after
-/// each landing, never back to the left; after the late end of a game back to where it stood when
-/// the scene started, raising <see cref="OnReachedInitialPoint"/> on arrival.
+/// Moves the scene's main camera: during a game one smooth horizontal move after each landing, to
+/// the main player's x plus <see cref="Lead"/>, never back to the left; after the late end of a game
+/// back to where it stood when the scene started, raising <see cref="OnReachedInitialPoint"/> on
+/// arrival.
 /// </summary>
 /// <remarks>
 /// The camera moves only along x during a game; its y and z stay those of the scene start. Moves
@@ -28,6 +29,12 @@ public class CameraManager : Manager<CameraManager>
 
     /// <summary>The easing of every camera move.</summary>
     public Easing Easing;
+
+    /// <summary>
+    /// How far ahead of the player the camera is sent after a landing, in world units, so that the
+    /// column to jump to is in view; 0 centres the player.
+    /// </summary>
+    public float Lead;
 
     /// <summary>The camera's world position when the scene started.</summary>
     public Vec3 InitialPoint { get; set; }
@@ -57,7 +64,7 @@ public class CameraManager : Manager<CameraManager>
         GameManager? game = GameManager.Instance;
         if (game?.MainPlayer is not { } player || !game.IsLevelStarted || CameraTransform is null)
             return;
-        float x = player.SceneObject.Position.X;
+        float x = player.SceneObject.Position.X + Lead;
         if (ShouldReachPoint.X >= x)
             return;
         ShouldReachPoint = ShouldReachPoint with { X = x };

@@ -3,6 +3,7 @@ using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Core;
 using Slingshot.Game.Level;
+using Slingshot.Game.Platform;
 
 namespace Slingshot.Game.Flow;
 
@@ -24,12 +25,12 @@ public static class GameBootstrap
     /// <summary>
     /// Loads and starts the main scene in <paramref name="scene"/>, which the caller has set up (audio,
     /// screen size). The game's global state starts afresh here, in one place: the store, the scene's
-    /// random source and the content's resources.
+    /// random source, the content's resources and the device's services.
     /// </summary>
     /// <exception cref="ContentException">The scene failed to build or start.</exception>
-    public static void Load(Scene scene, ContentLibrary library, KeyValueStore store)
+    public static void Load(Scene scene, ContentLibrary library, KeyValueStore store, IAdNetwork? adNetwork = null, IAppServices? appServices = null)
     {
-        GlobalState.Reset(store, scene.Random, library.Resources);
+        GlobalState.Reset(store, scene.Random, library.Resources, adNetwork, appServices);
         SceneLoader.Load(scene, library, MainScene);
     }
 

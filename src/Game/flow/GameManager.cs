@@ -1,5 +1,6 @@
 using Slingshot.Engine.Events;
 using Slingshot.Engine.Scenes;
+using Slingshot.Game.Ads;
 using Slingshot.Game.Core;
 using Slingshot.Game.Throw;
 using Slingshot.Game.Util;
@@ -125,17 +126,56 @@ public class GameManager : Manager<GameManager>
     public void DeactivateEnvironment() => SetActivationEnvironment(false);
 
     /// <summary>Decides at the end of a game that reached the record whether the new-character popup shows.</summary>
+    /// <remarks>
+    /// Offers the first catalogue entry whose unlock score is below the game's score, unless it is
+    /// bought (a later entry is not tried, so the catalogue lists the characters by falling unlock
+    /// score); at most one end-of-game popup per run, and none while the advert notice is open.
+    /// </remarks>
     public void DisplayNewCharacterUnlockedIfRequired()
     {
-        // Nothing to show yet: the popup comes with its panel.
+        UIManager? ui = UIManager.Instance;
+        if (IsPopUpDisplayedForThisGameSession || ui?.AboutToSeeAds?.IsActive() == true)
+            return;
+        if (PlayerManager.Instance is not { } players || ScoreManager.Instance is not { } score || ui?.NewCharacterUnlock is not { } popup)
+            return;
+        CharacterData? unlocked = players.Characters.Find(c => c.UnlockScore < score.Score);
+        if (unlocked is null || CoinManager.Instance?.IsCharacterBought(unlocked.Id) != false)
+            return;
+        SetIsPopUpDisplayedForThisGameSessionTrue();
+        popup.AddElementsDeactivatedWhileOpeningThis(ui.HighscoresPop?.SceneObject);
+        ui.DisplayNewCharacterUnlock(unlocked.Id);
     }
 
-    /// <summary>Decides at the end of a game whether the advert notice shows, and answers whether it did.</summary>
-    public bool DisplayAboutToShowAdsOnGameEnded() => false; // The notice comes with its panel.
+    /// <summary>
+    /// Decides at the end of a game whether the advert notice opens, and answers whether it did. Unless
+    /// a popup was shown in this run or the player owns the no-adverts offer, the game is counted; the
+    /// notice opens once the count has reached <see cref="AdvertManager.DisplayPerGame"/>, a full-screen
+    /// advert has loaded (one is requested when there is none) and the new-character popup is closed.
+    /// </summary>
+    public bool DisplayAboutToShowAdsOnGameEnded()
+    {
+        // Without an advert manager in the scene there is nothing to decide, and nothing is counted.
+        if (IsPopUpDisplayedForThisGameSession || AdvertManager.Instance is not { } adverts || Prefs.IsNoAdsActivated())
+            return false;
+        Prefs.IncreaseAdDisplayAmount();
+        if (!adverts.RequestInterstitialIfRequired())
+            return false;
+        if (Prefs.GetAdDisplayAmount() < adverts.DisplayPerGame)
+            return false;
+        SetIsPopUpDisplayedForThisGameSessionTrue();
+        adverts.SetResetAdDisplayTrue();
+        return true;
+    }
 
     private void DisplayAboutToShowAdsOnGameEndedExecution() => DisplayAboutToShowAdsOnGameEnded();
 
-    private bool ShouldDisplayAds() => false; // Decided with the advert notice, which comes with its panel.
+    // Counts like a game end; true only when no notice opened and none is open.
+    private bool ShouldDisplayAds()
+    {
+        if (Instance is { } game && !game.DisplayAboutToShowAdsOnGameEnded())
+            return false;
+        return true;
+    }
 
     /// <summary>For a restart control: runs the advert decision; it reloads nothing.</summary>
     public void ReloadCurrentOnRestartButtonPressed() => ShouldDisplayAds();

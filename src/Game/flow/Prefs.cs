@@ -64,7 +64,12 @@ public static class Prefs
         return 1;
     }
 
-    public static void IncreaseAdDisplayAmount() => SetAdDisplayAmount(GetAdDisplayAmount() + 1);
+    /// <summary>Counts one more game; a count at the largest integer stays there instead of wrapping to a negative one.</summary>
+    public static void IncreaseAdDisplayAmount()
+    {
+        int count = GetAdDisplayAmount();
+        SetAdDisplayAmount(count == int.MaxValue ? count : count + 1);
+    }
 
     public static void SetAdDisplayAmount(int value) => Store.SetInt(DisplayAdAmountKey, value);
 

@@ -1,26 +1,48 @@
 using Slingshot.Engine.Content;
+using Slingshot.Engine.Events;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Ui;
+using Slingshot.Game.Ads;
 using Slingshot.Game.Core;
+using Slingshot.Game.Shop;
+using Slingshot.Game.Ui;
 using Slingshot.Game.Util;
 using Slingshot.Game.Wallet;
 
 namespace Slingshot.Game.Flow;
 
 /// <summary>
-/// The head-up display: coin, diamond, score and record texts and the shop button. It only formats
-/// and shows; when it shows what is decided by its callers.
+/// The head-up display: coin, diamond, score and record texts with their pops, the shop button and
+/// the three message panels. It only formats and shows; what it shows and when is decided by its
+/// callers. Every operation skips a missing label, panel or button.
 /// </summary>
-/// <remarks>The pop animations and the message panels arrive with the popup panels.</remarks>
 public class UIManager : Manager<UIManager>
 {
     /// <summary>Where the coin display sits; collected items fly to it.</summary>
     public UiRect? CoinParent;
     public TextLabel? CoinText;
     public TextLabel? BlueDiamondText;
-    [Setting] private TextLabel? ScoreText = null;
-    [Setting] private TextLabel? HighscoresText = null;
-    [Setting] private SceneObject? ShopButton = null;
+    [Setting] internal SceneObject? ShopButton;
+    [Setting] internal PopController? ScorePop;
+    [Setting] internal TextLabel? ScoreText;
+
+    /// <summary>The pop animation and object of the high-score panel.</summary>
+    public PopController? HighscoresPop;
+    [Setting] internal TextLabel? HighscoresText;
+
+    public NewCharacterUnlocked? NewCharacterUnlock;
+    public NotEnoughResources? NotEnoughResource;
+    public AboutToShowAdsUi? AboutToSeeAds;
+
+    /// <summary>Never raised.</summary>
+    public Signal OnSkipButtonPressed = new();
+
+    /// <summary>Never raised.</summary>
+    public Signal OnActiveSceneIsGameplayScene = new();
+
+    public Signal OnNotEnoughResourcesDisplayed = new();
+    public Signal OnNewCharacterUnlockedDisplayed = new();
+    public Signal OnAdsAboutToShowDisplayed = new();
 
     /// <summary>Shows the wallet's coin balance.</summary>
     public void DisplayCoinText() =>
@@ -46,14 +68,50 @@ public class UIManager : Manager<UIManager>
         Support.DisplayText(HighscoresText,
             "HIGH SCORE : " + Prefs.GetLatestScore() + "\nLATEST SCORE : " + Prefs.GetHighScore());
 
-    /// <summary>Pops the high-score panel in.</summary>
-    public void PopHighScore() { }
+    /// <summary>Switches the high-score panel on and pops it in.</summary>
+    public void PopHighScore()
+    {
+        if (HighscoresPop is null)
+            return;
+        HighscoresPop.SceneObject.SetActive(true);
+        HighscoresPop.Pop();
+    }
 
-    /// <summary>Hides the high-score panel.</summary>
-    public void HideHighScore() { }
+    /// <summary>Shrinks the high-score panel away and switches it off.</summary>
+    public void HideHighScore() => HighscoresPop?.Hide();
 
     /// <summary>Pops the score text.</summary>
-    public void PopScore() { }
+    public void PopScore() => ScorePop?.Pop();
+
+    /// <summary>Shows the new-character popup offering <paramref name="unlockedCharacter"/>.</summary>
+    public void DisplayNewCharacterUnlock(Enums.Characters unlockedCharacter)
+    {
+        if (NewCharacterUnlock is null)
+            return;
+        OnNewCharacterUnlockedDisplayed.Raise();
+        NewCharacterUnlock.SceneObject.SetActive(true);
+        NewCharacterUnlock.SetUnlockedCharacter(unlockedCharacter);
+    }
+
+    /// <summary>Shows the notice that an advert is about to show.</summary>
+    public void DisplayAboutToSeeAds()
+    {
+        if (AboutToSeeAds is null)
+            return;
+        OnAdsAboutToShowDisplayed.Raise();
+        AboutToSeeAds.SceneObject.SetActive(true);
+        AboutToSeeAds.Show();
+    }
+
+    /// <summary>Shows the not-enough-resources panel.</summary>
+    public void DisplayNotEnoughResource()
+    {
+        if (NotEnoughResource is null)
+            return;
+        OnNotEnoughResourcesDisplayed.Raise();
+        NotEnoughResource.SceneObject.SetActive(true);
+        NotEnoughResource.Show();
+    }
 
     private static string Balance(Enums.CoinType type) =>
         (CoinManager.Instance?.GetCoinAmount(type) ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -16,7 +16,12 @@ namespace Slingshot.Game.Level;
 /// <remarks>
 /// <para>The packs are children of this object. After each addition except the very first, old packs
 /// are trimmed: while there are more than <see cref="MaxGenerationNumber"/>, the oldest goes, unless
-/// it is the one just placed, holds the current column or holds the character.</para>
+/// it is the one just placed, holds the current column or the character, or still shows in the view.</para>
+/// <para>With a positive <see cref="AheadMargin"/>, besides the packs its landings ask for, the row
+/// always reaches that far beyond the right edge of the camera's view (or of where the camera is
+/// heading), so a pack is always placed out of sight, whatever the window's shape, and scrolls in;
+/// and no pack that still shows is trimmed.</para>
+/// <para>A rebuilt row is started in the frame it is placed, so it is drawn complete.</para>
 /// <para>A reset first takes the main player out of any pack it is attached to, so destroying the
 /// packs never destroys the character; the new starting column then takes it onto its top.</para>
 /// </remarks>
@@ -29,6 +34,12 @@ public class ColumnPackGenerator : Behaviour, IGeneration
 
     /// <summary>How many packs may stay before the oldest are trimmed (2 or more).</summary>
     public int MaxGenerationNumber;
+
+    /// <summary>
+    /// How far beyond the right edge of the view the row of packs always reaches, in world units;
+    /// 0 leaves the placing to the landings alone.
+    /// </summary>
+    public float AheadMargin;
 
     /// <summary>The root of the pack placed last.</summary>
     public SceneObject? Generated { get; private set; }
@@ -49,9 +60,34 @@ public class ColumnPackGenerator : Behaviour, IGeneration
     {
         GenerateInitial();
         OnAddedToGenerateds.Subscribe(DestroyInitialIfAfterMaxGenerationNumber);
+        FillAhead();
     }
 
     protected override void Start() => CameraManager.Instance?.OnReachedInitialPoint.Subscribe(ResetColumnPacks);
+
+    protected override void LateUpdate() => FillAhead();
+
+    /// <summary>
+    /// Places packs for the current score while the row ends less than <see cref="AheadMargin"/>
+    /// beyond the right edge of the view; nothing without a main camera or a positive margin.
+    /// </summary>
+    public void FillAhead()
+    {
+        if (AheadMargin <= 0 || Scene.MainCamera is not { } camera)
+            return;
+        float cameraX = camera.SceneObject.Position.X;
+        if (CameraManager.Instance is { } rig && rig.ShouldReachPoint.X > cameraX)
+            cameraX = rig.ShouldReachPoint.X;
+        float reach = cameraX + camera.HalfWidth + AheadMargin;
+        // A bounded number per call, in case a pack's next point does not lie to its right.
+        for (int placed = 0; placed < 8 && GeneratedColumnPack?.NextGenerationPoint is { } next && next.Position.X < reach; placed++)
+        {
+            SceneObject? last = Generated;
+            Generation();
+            if (Generated == last)
+                return;
+        }
+    }
 
     /// <summary>The next pack for the current score, not current; nothing without a score keeper.</summary>
     public virtual void Generation()
@@ -122,6 +158,8 @@ public class ColumnPackGenerator : Behaviour, IGeneration
         Generated = null;
         GeneratedColumnPack = null;
         GenerateInitial();
+        FillAhead();
+        Scene.StartTree(SceneObject);
     }
 
     /// <summary>
@@ -132,7 +170,7 @@ public class ColumnPackGenerator : Behaviour, IGeneration
     {
         if (Generateds is not { Count: > 0 } packs)
             return;
-        while (packs.Count > MaxGenerationNumber && packs[0] != Generated && !HoldsPlay(packs[0]))
+        while (packs.Count > MaxGenerationNumber && packs[0] != Generated && !HoldsPlay(packs[0]) && !InView(packs[0]))
         {
             Destroy(packs[0]);
             packs.RemoveAt(0);
@@ -142,6 +180,16 @@ public class ColumnPackGenerator : Behaviour, IGeneration
     public virtual void SetIsGeneratedTrue() => IsGenerated = true;
 
     private void GenerateInitial() => Generation(new ColumnData(0), true);
+
+    // Whether any of the pack's columns may still show (its row reaches past the view's left edge),
+    // for a row kept filled to the view.
+    private bool InView(SceneObject pack)
+    {
+        if (AheadMargin <= 0 || Scene.MainCamera is not { } camera)
+            return false;
+        float end = pack.GetComponent<ColumnPackController>()?.NextGenerationPoint?.Position.X ?? pack.Position.X;
+        return end > camera.SceneObject.Position.X - camera.HalfWidth;
+    }
 
     private static bool HoldsPlay(SceneObject pack)
     {

@@ -2,10 +2,12 @@ using Slingshot.Engine.Audio;
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Events;
 using Slingshot.Engine.Math;
+using Slingshot.Engine.Physics;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
 using Slingshot.Engine.Ui;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Throw;
 
 namespace Slingshot.Game.Pickups;
 
@@ -132,6 +134,9 @@ public abstract class Collectable : Behaviour
         if (DestroyOnGameEnded)
             GameManager.Instance?.OnGameEnded.Subscribe(DestroyObject);
     }
+
+    /// <summary>Whether <paramref name="other"/> belongs to the character: the pickups the character collects test this.</summary>
+    protected static bool IsPlayer(ColliderShape other) => other.SceneObject.GetComponent<Player>() is not null;
 
     private void RaiseGone()
     {

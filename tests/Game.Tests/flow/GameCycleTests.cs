@@ -75,8 +75,9 @@ public sealed class GameCycleTests : IDisposable
         Assert.Equal(1, arrived);
         Assert.True(Vec3.Distance(cameraStart, _scene.MainCamera.SceneObject.Position) < 0.001f);
 
-        Assert.Single(Packs.Generateds!);
-        // The new pack's columns build their parts when they start, on the next frame.
+        // The row is placed again from the start: the new first pack stands at the generator.
+        Assert.All(Packs.Generateds!, pack => Assert.False(pack.IsDestroyed));
+        Assert.Equal(Packs.SceneObject.Position, Packs.Generateds![0].Position);
         Assert.True(_driver.StepUntil(() => StartingTop() is { } top && SeatedOn(top), 2), "the character is not back on the new starting column");
         TopColumnController rebuilt = StartingTop()!;
         Assert.NotSame(first, rebuilt);

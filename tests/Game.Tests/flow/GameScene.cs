@@ -3,6 +3,7 @@ using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Platform;
 using Slingshot.Game.Wallet;
 
 namespace Slingshot.Game.Tests.Flow;
@@ -15,10 +16,10 @@ internal sealed class GameScene : IDisposable
 {
     private readonly HeadlessDriver _driver;
 
-    public GameScene(float lateGameEndTime = 1f)
+    public GameScene(float lateGameEndTime = 1f, IAdNetwork? adNetwork = null)
     {
         Scene = new Scene(seed: 7);
-        GlobalState.Reset(random: Scene.Random);
+        GlobalState.Reset(random: Scene.Random, adNetwork: adNetwork);
         SceneObject managers = Scene.CreateObject("Managers");
         Game = managers.AddComponent<GameManager>();
         Game.LateGameEndTime = lateGameEndTime;

@@ -37,9 +37,11 @@ public sealed class KillZoneTests : IDisposable
         GlobalState.Reset();
     }
 
-    // Far to the right of every pack placed at the start, so nothing catches the fall.
+    // Far to the right of every pack placed at the start, so nothing catches the fall; the row of
+    // packs is not filled up to the moved camera.
     private void DropFrom(float dx)
     {
+        _scene.FindBehaviour<ColumnPackGenerator>()!.AheadMargin = 0;
         SceneObject camera = _scene.MainCamera!.SceneObject;
         camera.Position = new Vec3(60, camera.Position.Y, camera.Position.Z);
         _game.StartLevel();

@@ -3,6 +3,7 @@ using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Shop;
 using Slingshot.Game.Wallet;
 
 namespace Slingshot.Game.Tests.Wallet;
@@ -10,11 +11,11 @@ namespace Slingshot.Game.Tests.Wallet;
 /// <summary>
 /// A scene with the game flow, the wallet and a catalogue of the three characters (Pinky free and
 /// initially owned, Sharpy 100 coins and 2 diamonds from record 10, Crappy 50 coins from record 30),
-/// over a fresh store that may be filled before the scene starts. Disposing unloads the scene.
+/// over a fresh store that may be filled before the scene starts; with offers, a shop selling them. Disposing unloads the scene.
 /// </summary>
 internal sealed class WalletScene : IDisposable
 {
-    public WalletScene(Action<KeyValueStore>? stored = null, bool withSelection = true, ResourceLoader? resources = null)
+    public WalletScene(Action<KeyValueStore>? stored = null, bool withSelection = true, List<ShopElementData>? offers = null, ResourceLoader? resources = null)
     {
         Scene = new Scene(seed: 3);
         GlobalState.Reset(random: Scene.Random, resources: resources);
@@ -35,6 +36,8 @@ internal sealed class WalletScene : IDisposable
         Wallet = managers.AddComponent<CoinManager>();
         if (withSelection)
             Selection = managers.AddComponent<CharacterSelectionManager>();
+        if (offers is not null)
+            Shop = (ShopManager)managers.AddComponent(new ShopManager { ShopElements = offers });
         Scene.RunStarts();
     }
 
@@ -43,6 +46,7 @@ internal sealed class WalletScene : IDisposable
     public PlayerManager Players { get; }
     public CoinManager Wallet { get; }
     public CharacterSelectionManager? Selection { get; }
+    public ShopManager? Shop { get; }
 
     /// <summary>The wallet's text in the store, or "" when it was never stored.</summary>
     public static string StoredAssets => Prefs.Store.GetString(Prefs.PlayerAssetsDataKey);
