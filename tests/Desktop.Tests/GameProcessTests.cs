@@ -73,6 +73,35 @@ public class GameProcessTests
         Assert.Contains(line[(line.IndexOf("ERROR ", StringComparison.Ordinal) + 6)..].TrimEnd(), new RunReportFile(temp["report.json"]).Errors);
     }
 
+    [WindowTheory]
+    [InlineData("fonts/Quicksand-Bold.ttf", "random bytes", "not a TrueType or OpenType font")]
+    [InlineData("fonts/Quicksand-Bold.ttf", "first half", "cut short")]
+    [InlineData("fonts/Quicksand-Bold.ttf", "one byte changed", "checksum mismatch")]
+    [InlineData("sprites/column_top.png", "first half", "cut short")]
+    [InlineData("sprites/column_top.png", "one byte changed", "checksum mismatch")]
+    [InlineData("audio/land.wav", "first half", "cut short")]
+    public void A_damaged_font_picture_or_sound_stops_the_start_naming_the_file(string file, string damage, string reason)
+    {
+        using var temp = new TempFolder();
+        string dll = FixtureApp.Build(temp["app"]);
+        FixtureApp.WriteScene(temp["app"], File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Scenes", "Main.json")));
+        string path = Path.Combine(temp["app"], "content", file);
+        byte[] bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, damage switch
+        {
+            "random bytes" => new Random(1).GetItems<byte>(Enumerable.Range(0, 256).Select(b => (byte)b).ToArray(), bytes.Length),
+            "first half" => bytes[..(bytes.Length / 2)],
+            _ => [.. bytes[..(bytes.Length / 2)], (byte)(bytes[bytes.Length / 2] ^ 0x5A), .. bytes[(bytes.Length / 2 + 1)..]],
+        });
+
+        ProcessResult result = DesktopProcess.RunWindowed(dll, ["--frames", "5", "--data-dir", temp["data"]]);
+
+        Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Error}");
+        string line = Assert.Single(result.Error.Split('\n'), l => l.Contains("ERROR "));
+        Assert.Contains("content/" + file + ": cannot be loaded", line);
+        Assert.Contains(reason, line);
+    }
+
     [WindowFact]
     public void The_game_runs_its_frames_without_errors_and_draws_a_window_sized_picture()
     {
