@@ -8,26 +8,26 @@ using Slingshot.Game.Throw;
 
 namespace Slingshot.Game.Core;
 
-/// <summary>The global state of one game (see <see cref="GlobalState"/>).</summary>
-internal sealed class GameGlobals(KeyValueStore? store, SeededRandom? random, ResourceLoader? resources, IAdNetwork? adNetwork, IAppServices? appServices)
+/// <summary>The global state of one game (see <see cref="GlobalState"/>); outside the game, only a handle to carry it between threads.</summary>
+public sealed class GameGlobals(KeyValueStore? store, SeededRandom? random, ResourceLoader? resources, IAdNetwork? adNetwork, IAppServices? appServices)
 {
     private Behaviour?[] _managers = [];
 
-    public KeyValueStore Store { get; } = store ?? KeyValueStore.InMemory();
-    public SeededRandom Random { get; } = random ?? new SeededRandom(0);
-    public ResourceLoader? Resources { get; set; } = resources;
-    public IAdNetwork? AdNetwork { get; } = adNetwork;
-    public IAppServices? AppServices { get; } = appServices;
+    internal KeyValueStore Store { get; } = store ?? KeyValueStore.InMemory();
+    internal SeededRandom Random { get; } = random ?? new SeededRandom(0);
+    internal ResourceLoader? Resources { get; set; } = resources;
+    internal IAdNetwork? AdNetwork { get; } = adNetwork;
+    internal IAppServices? AppServices { get; } = appServices;
 
-    public List<ObjectTemplate>? LoadedResources;
-    public List<Player>? Players;
-    public List<ColumnController>? ColumnParts;
-    public List<Column>? Columns;
-    public List<ColumnPackController>? ColumnPacks;
+    internal List<ObjectTemplate>? LoadedResources;
+    internal List<Player>? Players;
+    internal List<ColumnController>? ColumnParts;
+    internal List<Column>? Columns;
+    internal List<ColumnPackController>? ColumnPacks;
 
-    public Behaviour? Manager(int slot) => slot < _managers.Length ? _managers[slot] : null;
+    internal Behaviour? Manager(int slot) => slot < _managers.Length ? _managers[slot] : null;
 
-    public void SetManager(int slot, Behaviour? manager)
+    internal void SetManager(int slot, Behaviour? manager)
     {
         if (slot >= _managers.Length)
             Array.Resize(ref _managers, slot + 1);

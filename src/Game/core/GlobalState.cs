@@ -37,6 +37,15 @@ public static class GlobalState
         IAdNetwork? adNetwork = null, IAppServices? appServices = null) =>
         CurrentFlow.Value = new GameGlobals(store, random, resources, adNetwork, appServices);
 
+    /// <summary>The calling flow's state, for <see cref="Adopt"/> in another flow.</summary>
+    public static GameGlobals Capture() => Current;
+
+    /// <summary>
+    /// Makes <paramref name="state"/> the calling flow's state: for a game built on one thread and
+    /// played on another. The two then share one state, so only one of them may run the game.
+    /// </summary>
+    public static void Adopt(GameGlobals state) => CurrentFlow.Value = state;
+
     /// <summary>A new index into every state's manager table, one per manager type.</summary>
     internal static int NewManagerSlot() => Interlocked.Increment(ref _managerSlots) - 1;
 }
