@@ -36,17 +36,21 @@ public static class Program
             return Failure;
         }
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
-        return Run(options, entry);
+        int exitCode = Run(options, entry);
+        // The faulted thread is held in its handler; the window is closed now, so leaving is safe.
+        if (_faulted)
+            Environment.Exit(Failure);
+        return exitCode;
     }
 
-    // Read by the fault handler, which may run on any thread.
-    private static volatile GameHost? _host;
+    private static volatile GameHost? _running;
+    private static volatile bool _faulted;
 
     private static int Run(HostOptions options, long entry)
     {
         using LogCapture log = Log.Capture();
         var host = new GameHost(options, Path.Combine(AppContext.BaseDirectory, "content"), entry);
-        _host = host;
+        _running = host;
         int exitCode = Success;
         try
         {
@@ -66,6 +70,8 @@ public static class Program
         {
             host.Dispose();
         }
+        if (_faulted)
+            exitCode = Failure;
         if (options.ReportPath is { } reportPath)
             WriteReport(host, log, reportPath);
         return exitCode;
@@ -84,10 +90,18 @@ public static class Program
         }
     }
 
-    // A fault on another thread ends the game with one log line rather than a crash dump.
+    // A fault on another thread ends the game with one log line rather than a crash dump. Exiting from
+    // here while the main thread draws would tear the window down under it, so the main loop is asked
+    // to stop and this thread waits for the exit; only a main loop that does not stop is cut short.
     private static void OnUnhandledException(object sender, UnhandledExceptionEventArgs args)
     {
         ReportFault(args.ExceptionObject as Exception ?? new InvalidOperationException($"{args.ExceptionObject}"), " on a worker thread");
+        _faulted = true;
+        if (_running is { } host)
+        {
+            host.RequestStop();
+            Thread.Sleep(TimeSpan.FromSeconds(10));
+        }
         Environment.Exit(Failure);
     }
 
@@ -98,7 +112,7 @@ public static class Program
     // One line: with a crash report once the app services are up, else with the stack.
     private static void ReportFault(Exception e, string where)
     {
-        string? report = _host?.AppServices?.Reporter?.Write(e, DateTime.UtcNow);
+        string? report = _running?.AppServices?.Reporter?.Write(e, DateTime.UtcNow);
         Log.Error(report is null
             ? $"Unexpected {e.GetType().Name}{where}: {e.Message} at {e.StackTrace}"
             : $"Unexpected {e.GetType().Name}{where}: {e.Message}; the game stopped and wrote the crash report {report}");
