@@ -35,10 +35,10 @@ public static class GameBootstrap
     }
 
     /// <summary>Loads and starts the main scene in a new scene (headless runs and tests).</summary>
-    public static Scene Load(string contentRoot, KeyValueStore store, int seed)
+    public static Scene Load(string contentRoot, KeyValueStore store, int seed, IAdNetwork? adNetwork = null)
     {
         var scene = new Scene(seed) { Name = MainScene };
-        Load(scene, new ContentLibrary(contentRoot), store);
+        Load(scene, new ContentLibrary(contentRoot), store, adNetwork);
         return scene;
     }
 }
