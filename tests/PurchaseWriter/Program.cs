@@ -1,7 +1,6 @@
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Core;
-using Slingshot.Game.Flow;
 using Slingshot.Game.Wallet;
 
 // Usage: PurchaseWriter <dataDir> <count>
@@ -14,7 +13,7 @@ if (args.Length != 2 || !int.TryParse(args[1], out int count))
     return 2;
 }
 
-Prefs.Store = KeyValueStore.Open(args[0]);
+GlobalState.Reset(store: KeyValueStore.Open(args[0]));
 var scene = new Scene();
 SceneObject managers = scene.CreateObject("Managers");
 managers.AddComponent(new PlayerManager { InitiallyUnlockedCharacters = [Enums.Characters.Pinky] });

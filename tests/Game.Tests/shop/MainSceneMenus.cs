@@ -2,6 +2,7 @@ using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
 using Slingshot.Engine.Ui;
+using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
 using Slingshot.Game.Tests.Fixtures;
@@ -42,6 +43,6 @@ internal sealed class MainSceneMenus : IDisposable
     {
         Scene.Unload();
         Prefs.Store.Dispose();
-        ResourceData.Reset();
+        GlobalState.Reset();
     }
 }

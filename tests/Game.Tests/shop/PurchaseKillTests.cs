@@ -14,7 +14,7 @@ public sealed class PurchaseKillTests : IDisposable
 
     public void Dispose()
     {
-        Prefs.Store = KeyValueStore.InMemory();
+        GlobalState.Reset();
         Directory.Delete(_dir, recursive: true);
     }
 
@@ -34,7 +34,7 @@ public sealed class PurchaseKillTests : IDisposable
             }
 
             using KeyValueStore store = KeyValueStore.Open(_dir);
-            Prefs.Store = store;
+            GlobalState.Reset(store: store);
             PlayerAssetsData wallet = Prefs.GetPlayerAssetsData();
             bool bought = wallet.BoughtCharacters.Contains((int)Characters.Sharpy);
             Assert.Equal(bought ? 900 : 1000, wallet.Coins.Single(c => c.Type == CoinType.Coin).Amount);
