@@ -29,6 +29,7 @@ public sealed class GameHost : IDisposable
     private readonly InputReader _input = new();
     private readonly PlayCounters _counters = new();
     private AutoPlayer? _autoPlayer;
+    private Scene? _scene;
     private GameWindow? _window;
     private bool _audioDevice;
     private bool _pausedWhileMinimized;
@@ -77,6 +78,7 @@ public sealed class GameHost : IDisposable
         scene.Audio = OpenAudio(scene);
         scene.Audio.Muted = _options.Mute;
         GameBootstrap.Load(scene, library, store);
+        _scene = scene;
         _counters.Attach();
         // The built-in player draws its thinking times and aim errors from its own source, seeded
         // from the run's seed, so that a run with --seed plays the same game again.
@@ -94,6 +96,7 @@ public sealed class GameHost : IDisposable
         Landings = _counters.Landings,
         Throws = _counters.Throws,
         Score = PlayCounters.Score,
+        StartCupScreen = _scene is not null && PlayCounters.StartCupScreen(_scene) is { } cup ? (cup.X, cup.Y) : null,
         Errors = errors,
         StartupMs = StartupMs,
         MedianDrawMs = Stats.MedianDrawMs,
