@@ -1,13 +1,15 @@
 using Raylib_cs;
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Diagnostics;
+using Slingshot.Engine.Rendering;
 
 namespace Slingshot.Desktop;
 
 /// <summary>
 /// The TrueType fonts of <c>content/fonts</c>, rasterised once at <see cref="AtlasSize"/> pixels and
 /// scaled from mipmaps with trilinear filtering, so small text stays smooth instead of jagged. The
-/// default font is the first <c>.ttf</c> by name. Needs the window.
+/// default font is the first <c>.ttf</c> by name. Every font in the folder is checked whole before
+/// the rasteriser sees it (it trusts the file and would crash on a damaged one). Needs the window.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -19,16 +21,17 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<string, Font> _byName = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
-    /// <exception cref="ContentException">The folder holds no font that loads.</exception>
+    /// <exception cref="ContentException">The folder holds no font, or a damaged one, or the first does not load.</exception>
     public FontLibrary(string fontsFolder)
     {
         _folder = fontsFolder;
-        string? first = Directory.Exists(fontsFolder)
-            ? Directory.GetFiles(fontsFolder, "*.ttf").Order(StringComparer.Ordinal).FirstOrDefault()
-            : null;
-        if (first is null)
+        string[] files = Directory.Exists(fontsFolder) ? [.. Directory.GetFiles(fontsFolder, "*.ttf").Order(StringComparer.Ordinal)] : [];
+        if (files.Length == 0)
             throw new ContentException("content/fonts", null, $"no TrueType font (.ttf) found in {fontsFolder}");
-        Default = Load(first) ?? throw new ContentException("content/fonts/" + Path.GetFileName(first), null, "the font cannot be loaded");
+        foreach (string file in files)
+            Check(file);
+        string first = files[0];
+        Default = Load(first) ?? throw new ContentException(Shown(first), null, "the font cannot be loaded");
         _byName.Add(Path.GetFileNameWithoutExtension(first), Default);
     }
 
@@ -59,6 +62,20 @@ public sealed class FontLibrary : IDisposable
             Raylib.UnloadFont(font);
         _byName.Clear();
     }
+
+    private static void Check(string path)
+    {
+        try
+        {
+            TrueTypeFile.Check(path);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(Shown(path), null, $"cannot be loaded: {e.Message}", e);
+        }
+    }
+
+    private static string Shown(string path) => "content/fonts/" + Path.GetFileName(path);
 
     private Font? Load(string path)
     {

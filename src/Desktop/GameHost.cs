@@ -7,6 +7,7 @@ using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Platform;
 using Slingshot.Aiming;
 using Slingshot.Game.Level;
 
@@ -35,10 +36,14 @@ public sealed class GameHost : IDisposable
     private bool _pausedWhileMinimized;
     private bool _screenshotTaken;
 
-    public GameHost(HostOptions options, string contentRoot)
+    private readonly long _entryTimestamp;
+
+    /// <param name="entryTimestamp">The <see cref="Stopwatch"/> timestamp at the program's entry, where start-up is measured from.</param>
+    public GameHost(HostOptions options, string contentRoot, long entryTimestamp)
     {
         _options = options;
         _contentRoot = contentRoot;
+        _entryTimestamp = entryTimestamp;
         Seed = options.Seed ?? Random.Shared.Next();
     }
 
@@ -47,8 +52,11 @@ public sealed class GameHost : IDisposable
     /// <summary>What the player did; games count themselves, throws and landings are counted by whoever watches the player.</summary>
     public PlayCounters Counters => _counters;
 
-    /// <summary>From the process start to the end of the first drawn frame; NaN until then.</summary>
+    /// <summary>From the program's entry to the end of the first drawn frame; NaN until then.</summary>
     public double StartupMs { get; private set; } = double.NaN;
+
+    /// <summary>The <see cref="Stopwatch"/> timestamp at the end of the first drawn frame; 0 until then.</summary>
+    public long FirstFrameTimestamp { get; private set; }
 
     /// <summary>Sets everything up and runs frames until the window closes or <see cref="HostOptions.Frames"/> were drawn.</summary>
     /// <exception cref="ContentException">The content is broken.</exception>
@@ -58,6 +66,8 @@ public sealed class GameHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // raylib's information lines would drown the game's log
         string dataDir = ResolveDataDirectory();
         Log.SetFile(Path.Combine(dataDir, "log.txt"));
+        PlatformServices.AppServices = new LocalAppServices(dataDir, Program.Version, _options.AppServicesFail);
+        PlatformServices.AdNetwork = OpenAdNetwork();
 
         // Opening the store and checking every template (so that a broken one stops the start instead
         // of failing mid-game) each take about as long as opening the window, so all three run at once.
@@ -75,11 +85,13 @@ public sealed class GameHost : IDisposable
         ContentLibrary library = checking.GetAwaiter().GetResult();
 
         var scene = new Scene(Seed) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(_window.Width, _window.Height) };
-        scene.Audio = OpenAudio(scene);
+        scene.Ui.TextMeasurer = new RaylibTextMeasurer(fonts);
+        scene.Audio = OpenAudio(scene, library);
         scene.Audio.Muted = _options.Mute;
         GameBootstrap.Load(scene, library, store);
         _scene = scene;
         _counters.Attach();
+        TestFault.AddIfRequested(scene);
         // The built-in player draws its thinking times and aim errors from its own source, seeded
         // from the run's seed, so that a run with --seed plays the same game again.
         _autoPlayer = _options.AutoplaySkill is { } skill ? new AutoPlayer(new Random(Seed), skill) : null;
@@ -97,16 +109,33 @@ public sealed class GameHost : IDisposable
         Throws = _counters.Throws,
         Score = PlayCounters.Score,
         StartCupScreen = _scene is not null && PlayCounters.StartCupScreen(_scene) is { } cup ? (cup.X, cup.Y) : null,
+        BestScore = _counters.BestScore,
+        LastScore = _counters.LastScore,
+        MaxGameScore = _counters.MaxGameScore,
+        Coins = PlayCounters.Coins,
+        Diamonds = PlayCounters.Diamonds,
+        AdvertsShown = _counters.AdvertsShown,
+        AdLoadFailures = _counters.AdLoadFailures,
+        Pickups = _counters.Pickups,
         Errors = errors,
         StartupMs = StartupMs,
+        FirstFrameClockMs = FirstFrameTimestamp == 0 ? double.NaN : FirstFrameTimestamp * 1000.0 / Stopwatch.Frequency,
         MedianDrawMs = Stats.MedianDrawMs,
         MedianUpdateMs = Stats.MedianUpdateMs,
+        UpdateP99Ms = Stats.UpdateP99Ms,
+        MedianAutoplayMs = Stats.MedianAutoplayMs,
+        MedianAudioMs = Stats.MedianAudioMs,
+        FrameP50Ms = Stats.FrameP50Ms,
+        FrameP99Ms = Stats.FrameP99Ms,
+        FrameMaxMs = Stats.FrameMaxMs,
         MedianDrawAllocatedBytes = Stats.MedianDrawBytes,
         MedianFrameAllocatedBytes = Stats.MedianFrameBytes,
+        Collections = [.. Enumerable.Range(0, GC.MaxGeneration + 1).Select(Stats.Collections)],
     };
 
     public void Dispose()
     {
+        _counters.Detach();
         // Textures, fonts and sounds go before the window and the audio device they live in.
         for (int i = _owned.Count - 1; i >= 0; i--)
             _owned[i].Dispose();
@@ -126,7 +155,6 @@ public sealed class GameHost : IDisposable
 
     private void Loop(Scene scene, GameWindow window, SceneRenderer renderer)
     {
-        long processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime().Ticks;
         while (!window.CloseRequested)
         {
             HandleHostKeys(scene, window);
@@ -136,9 +164,12 @@ public sealed class GameHost : IDisposable
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             scene.ScreenSize = new Vec2(window.Width, window.Height);
             _input.Read(scene.Input, window.Height);
+            long autoplayStart = Stopwatch.GetTimestamp();
             _autoPlayer?.WriteInput(scene);
+            long autoplayEnd = Stopwatch.GetTimestamp();
             scene.Frame(Raylib.GetFrameTime());
             _counters.Update();
+            long audioStart = Stopwatch.GetTimestamp();
             scene.Audio.Update();
 
             long drawStart = Stopwatch.GetTimestamp();
@@ -155,10 +186,17 @@ public sealed class GameHost : IDisposable
             Raylib.EndDrawing();
 
             if (Stats.Frames == 0)
-                StartupMs = TimeSpan.FromTicks(DateTime.UtcNow.Ticks - processStart).TotalMilliseconds;
-            Stats.Record(Stopwatch.GetElapsedTime(frameStart, drawStart).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(drawStart, drawEnd).TotalMilliseconds,
-                bytesAfter - bytesBefore, bytesAfter - drawBytesBefore);
+            {
+                FirstFrameTimestamp = Stopwatch.GetTimestamp();
+                StartupMs = Stopwatch.GetElapsedTime(_entryTimestamp, FirstFrameTimestamp).TotalMilliseconds;
+            }
+            Stats.Record(new FrameSample(
+                UpdateMs: Ms(frameStart, autoplayStart) + Ms(autoplayEnd, audioStart),
+                AutoplayMs: Ms(autoplayStart, autoplayEnd),
+                AudioMs: Ms(audioStart, drawStart),
+                DrawMs: Ms(drawStart, drawEnd),
+                FrameBytes: bytesAfter - bytesBefore,
+                DrawBytes: bytesAfter - drawBytesBefore));
             if (last)
                 return;
         }
@@ -171,6 +209,8 @@ public sealed class GameHost : IDisposable
             Raylib.EndDrawing();
         }
     }
+
+    private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
     private void HandleHostKeys(Scene scene, GameWindow window)
     {
@@ -212,7 +252,8 @@ public sealed class GameHost : IDisposable
             Log.Error($"The screenshot {path} could not be written.");
     }
 
-    private IAudioBackend OpenAudio(Scene scene)
+    // Every clip the content refers to is loaded here, so none is read from disk mid-game.
+    private IAudioBackend OpenAudio(Scene scene, ContentLibrary library)
     {
         Raylib.InitAudioDevice();
         _audioDevice = Raylib.IsAudioDeviceReady();
@@ -223,7 +264,21 @@ public sealed class GameHost : IDisposable
         }
         var backend = new RaylibAudioBackend();
         _owned.Add(backend);
+        backend.Preload(library.FoundClips);
         return backend;
+    }
+
+    private SimulatedAdNetwork? OpenAdNetwork()
+    {
+        if (_options.Ads == AdsMode.Off)
+        {
+            Log.Info("Adverts are off for this run.");
+            return null;
+        }
+        var worker = new AdWorkerThread();
+        _owned.Add(worker);
+        // Its own source, seeded from the run's seed: the network draws on its own thread.
+        return new SimulatedAdNetwork(worker, new Random(Seed), _options.AdFill, unreachable: _options.Ads == AdsMode.Fail);
     }
 
     private string ResolveDataDirectory()

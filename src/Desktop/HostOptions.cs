@@ -43,6 +43,15 @@ public sealed record HostOptions
     /// <summary><c>--report FILE</c>: the absolute path of the JSON run report.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary><c>--ads on|off|fail</c>: the simulated advert network fills, is absent, or cannot be reached.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.On;
+
+    /// <summary><c>--ad-fill 0..1</c>: the share of advert loads that bring an advert.</summary>
+    public double AdFill { get; init; } = 1;
+
+    /// <summary><c>--app-services fail</c>: make the app services' dependency check fail.</summary>
+    public bool AppServicesFail { get; init; }
+
     /// <summary><c>--autoplay [SKILL]</c>: let the built-in player throw, with a skill from 0 to 1; null when off.</summary>
     public float? AutoplaySkill { get; init; }
 }

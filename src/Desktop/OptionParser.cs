@@ -19,6 +19,10 @@ public static class OptionParser
           --screenshot FILE   write the last frame to FILE as PNG
           --report FILE       write a JSON report of the run to FILE
           --autoplay [SKILL]  let the built-in player throw; SKILL from 0 to 1 (default 0.8)
+          --ads on|off|fail   the simulated advert network: adverts load (default), there is
+                              none, or it cannot be reached
+          --ad-fill RATE      the share of advert loads that bring an advert, 0 to 1 (default 1)
+          --app-services fail make the app services' start-up check fail (no crash reports)
           --help              show this text
 
         F11 or Alt+Enter toggles fullscreen; close the window to quit.
@@ -90,6 +94,21 @@ public static class OptionParser
                         return Fail($"--autoplay takes a skill from 0 to 1, not \"{skillText}\"", out error);
                     options = options with { AutoplaySkill = skill };
                     break;
+                case "--ads":
+                    if (!TryValue(args, ref i, out string adsText) || !TryParseAdsMode(adsText, out AdsMode ads))
+                        return Fail("--ads needs on, off or fail", out error);
+                    options = options with { Ads = ads };
+                    break;
+                case "--ad-fill":
+                    if (!TryValue(args, ref i, out string fillText) || !double.TryParse(fillText, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double fill) || !(fill is >= 0 and <= 1))
+                        return Fail("--ad-fill needs a share from 0 to 1, e.g. 0.5", out error);
+                    options = options with { AdFill = fill };
+                    break;
+                case "--app-services":
+                    if (!TryValue(args, ref i, out string servicesText) || servicesText != "fail")
+                        return Fail("--app-services takes only fail", out error);
+                    options = options with { AppServicesFail = true };
+                    break;
                 default:
                     return Fail(name.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{name}\"", out error);
             }
@@ -120,6 +139,12 @@ public static class OptionParser
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width is >= HostOptions.MinWidth and <= HostOptions.MaxSide
             && height is >= HostOptions.MinHeight and <= HostOptions.MaxSide;
+    }
+
+    private static bool TryParseAdsMode(string text, out AdsMode mode)
+    {
+        mode = text switch { "on" => AdsMode.On, "off" => AdsMode.Off, "fail" => AdsMode.Fail, _ => (AdsMode)(-1) };
+        return Enum.IsDefined(mode);
     }
 
     private static bool TryFullPath(string path, out string full)

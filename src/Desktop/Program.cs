@@ -1,5 +1,8 @@
+using System.Diagnostics;
 using Slingshot.Engine.Content;
+using System.Reflection;
 using Slingshot.Engine.Diagnostics;
+using Slingshot.Game.Platform;
 
 namespace Slingshot.Desktop;
 
@@ -16,6 +19,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        long entry = Stopwatch.GetTimestamp();
         if (!OptionParser.TryParse(args, out HostOptions options, out string error))
         {
             Console.Error.WriteLine($"Slingshot.Desktop: {error}");
@@ -33,13 +37,13 @@ public static class Program
             return Failure;
         }
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
-        return Run(options);
+        return Run(options, entry);
     }
 
-    private static int Run(HostOptions options)
+    private static int Run(HostOptions options, long entry)
     {
         using LogCapture log = Log.Capture();
-        var host = new GameHost(options, Path.Combine(AppContext.BaseDirectory, "content"));
+        var host = new GameHost(options, Path.Combine(AppContext.BaseDirectory, "content"), entry);
         int exitCode = Success;
         try
         {
@@ -52,7 +56,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            Log.Error($"Unexpected {e.GetType().Name}: {e.Message} at {e.StackTrace}");
+            ReportFault(e, "");
             exitCode = Failure;
         }
         finally
@@ -80,8 +84,20 @@ public static class Program
     // A fault on another thread ends the game with one log line rather than a crash dump.
     private static void OnUnhandledException(object sender, UnhandledExceptionEventArgs args)
     {
-        Exception? e = args.ExceptionObject as Exception;
-        Log.Error($"Unexpected {e?.GetType().Name ?? "fault"} on a worker thread: {e?.Message} at {e?.StackTrace}");
+        ReportFault(args.ExceptionObject as Exception ?? new InvalidOperationException($"{args.ExceptionObject}"), " on a worker thread");
         Environment.Exit(Failure);
+    }
+
+    /// <summary>The game's version as built, written into crash reports.</summary>
+    public static string Version { get; } =
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    // One line: with a crash report once the app services are up, else with the stack.
+    private static void ReportFault(Exception e, string where)
+    {
+        string? report = (PlatformServices.AppServices as LocalAppServices)?.Reporter?.Write(e, DateTime.UtcNow);
+        Log.Error(report is null
+            ? $"Unexpected {e.GetType().Name}{where}: {e.Message} at {e.StackTrace}"
+            : $"Unexpected {e.GetType().Name}{where}: {e.Message}; the game stopped and wrote the crash report {report}");
     }
 }

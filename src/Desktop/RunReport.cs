@@ -12,6 +12,16 @@ public sealed record RunReport
     public int Landings { get; init; }
     public int Throws { get; init; }
     public int Score { get; init; }
+    public int BestScore { get; init; }
+    public int LastScore { get; init; }
+    public int MaxGameScore { get; init; }
+    public int Coins { get; init; }
+    public int Diamonds { get; init; }
+    public int AdvertsShown { get; init; }
+    public int AdLoadFailures { get; init; }
+
+    /// <summary>Pickups collected during games, by kind.</summary>
+    public PickupCounts Pickups { get; init; } = new();
 
     /// <summary>Where the starting column's cup is drawn at the end of an idle run, window pixels from the top left; null otherwise.</summary>
     public (double X, double Y)? StartCupScreen { get; init; }
@@ -19,13 +29,37 @@ public sealed record RunReport
     /// <summary>Every error line logged during the run, without timestamps.</summary>
     public IReadOnlyList<string> Errors { get; init; } = [];
 
-    /// <summary>From the process start to the end of the first drawn frame; NaN when no frame was drawn.</summary>
+    /// <summary>
+    /// From the game's entry point to the end of the first drawn frame, on the monotonic clock; NaN
+    /// when no frame was drawn. The runtime's own start before the entry point is not in it.
+    /// </summary>
     public double StartupMs { get; init; } = double.NaN;
 
+    /// <summary>
+    /// The system's monotonic clock (what <see cref="System.Diagnostics.Stopwatch"/> reads) at the end of
+    /// the first drawn frame, in milliseconds: a launcher that read the same clock at the launch
+    /// works out the whole start-up from it.
+    /// </summary>
+    public double FirstFrameClockMs { get; init; } = double.NaN;
+
     public double MedianDrawMs { get; init; } = double.NaN;
+
+    /// <summary>The game's own update (input, the scene's frame), without the built-in player and audio.</summary>
     public double MedianUpdateMs { get; init; } = double.NaN;
+    public double UpdateP99Ms { get; init; } = double.NaN;
+    public double MedianAutoplayMs { get; init; } = double.NaN;
+    public double MedianAudioMs { get; init; } = double.NaN;
+
+    /// <summary>The frame's work on the game's thread (update, built-in player, audio, drawing), without the wait for the display.</summary>
+    public double FrameP50Ms { get; init; } = double.NaN;
+    public double FrameP99Ms { get; init; } = double.NaN;
+    public double FrameMaxMs { get; init; } = double.NaN;
+
     public double MedianDrawAllocatedBytes { get; init; } = double.NaN;
     public double MedianFrameAllocatedBytes { get; init; } = double.NaN;
+
+    /// <summary>Garbage collections by generation after the warm-up frames, as the runtime counts them (a generation's count includes the older ones').</summary>
+    public IReadOnlyList<int> Collections { get; init; } = [];
 
     /// <summary>Writes the report to <paramref name="path"/>, creating its folder; numbers that are not known are null.</summary>
     public void Write(string path)
@@ -50,6 +84,20 @@ public sealed record RunReport
         }
         else
             json.WriteNull("startCupScreen");
+        json.WriteNumber("bestScore", BestScore);
+        json.WriteNumber("lastScore", LastScore);
+        json.WriteNumber("maxGameScore", MaxGameScore);
+        json.WriteNumber("coins", Coins);
+        json.WriteNumber("diamonds", Diamonds);
+        json.WriteNumber("advertsShown", AdvertsShown);
+        json.WriteNumber("adLoadFailures", AdLoadFailures);
+        json.WriteStartObject("pickups");
+        json.WriteNumber("coin", Pickups.Coin);
+        json.WriteNumber("diamond", Pickups.Diamond);
+        json.WriteNumber("score", Pickups.Score);
+        json.WriteNumber("key", Pickups.Key);
+        json.WriteNumber("effect", Pickups.Effect);
+        json.WriteEndObject();
         json.WriteStartArray("errors");
         foreach (string error in Errors)
             json.WriteStringValue(error);
@@ -59,6 +107,15 @@ public sealed record RunReport
         Number(json, "medianUpdateMs", MedianUpdateMs);
         Number(json, "medianDrawAllocatedBytes", MedianDrawAllocatedBytes);
         Number(json, "medianFrameAllocatedBytes", MedianFrameAllocatedBytes);
+        Number(json, "firstFrameClockMs", FirstFrameClockMs);
+        Number(json, "updateP99Ms", UpdateP99Ms);
+        Number(json, "medianAutoplayMs", MedianAutoplayMs);
+        Number(json, "medianAudioMs", MedianAudioMs);
+        Number(json, "frameP50Ms", FrameP50Ms);
+        Number(json, "frameP99Ms", FrameP99Ms);
+        Number(json, "frameMaxMs", FrameMaxMs);
+        for (int generation = 0; generation < Collections.Count; generation++)
+            json.WriteNumber($"gen{generation}Collections", Collections[generation]);
         json.WriteEndObject();
     }
 

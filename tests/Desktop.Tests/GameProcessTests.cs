@@ -1,4 +1,7 @@
 using Raylib_cs;
+using Slingshot.Engine.Storage;
+using Slingshot.Game.Core;
+using Slingshot.Game.Flow;
 using Xunit.Abstractions;
 
 namespace Slingshot.Desktop.Tests;
@@ -74,6 +77,35 @@ public class GameProcessTests
         Assert.Contains(line[(line.IndexOf("ERROR ", StringComparison.Ordinal) + 6)..].TrimEnd(), new RunReportFile(temp["report.json"]).Errors);
     }
 
+    [WindowTheory]
+    [InlineData("fonts/Quicksand-Bold.ttf", "random bytes", "not a TrueType or OpenType font")]
+    [InlineData("fonts/Quicksand-Bold.ttf", "first half", "cut short")]
+    [InlineData("fonts/Quicksand-Bold.ttf", "one byte changed", "checksum mismatch")]
+    [InlineData("sprites/column_top.png", "first half", "cut short")]
+    [InlineData("sprites/column_top.png", "one byte changed", "checksum mismatch")]
+    [InlineData("audio/land.wav", "first half", "cut short")]
+    public void A_damaged_font_picture_or_sound_stops_the_start_naming_the_file(string file, string damage, string reason)
+    {
+        using var temp = new TempFolder();
+        string dll = FixtureApp.Build(temp["app"]);
+        FixtureApp.WriteScene(temp["app"], File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Scenes", "Main.json")));
+        string path = Path.Combine(temp["app"], "content", file);
+        byte[] bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, damage switch
+        {
+            "random bytes" => new Random(1).GetItems<byte>(Enumerable.Range(0, 256).Select(b => (byte)b).ToArray(), bytes.Length),
+            "first half" => bytes[..(bytes.Length / 2)],
+            _ => [.. bytes[..(bytes.Length / 2)], (byte)(bytes[bytes.Length / 2] ^ 0x5A), .. bytes[(bytes.Length / 2 + 1)..]],
+        });
+
+        ProcessResult result = DesktopProcess.RunWindowed(dll, ["--frames", "5", "--data-dir", temp["data"]]);
+
+        Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Error}");
+        string line = Assert.Single(result.Error.Split('\n'), l => l.Contains("ERROR "));
+        Assert.Contains("content/" + file + ": cannot be loaded", line);
+        Assert.Contains(reason, line);
+    }
+
     [WindowFact]
     public void The_game_runs_its_frames_without_errors_and_draws_a_window_sized_picture()
     {
@@ -98,5 +130,34 @@ public class GameProcessTests
         (double X, double Y) cup = run.StartCupScreen.Value;
         Color at = picture[(int)cup.X, (int)cup.Y];
         Assert.True(at.R > 200 && at.G > 150 && at.B < 140, $"the reported cup point shows {at}");
+    }
+
+    [WindowFact]
+    public void The_report_carries_the_stored_records_and_the_wallet()
+    {
+        using var temp = new TempFolder();
+        using (KeyValueStore store = KeyValueStore.Open(temp["data"]))
+        {
+            KeyValueStore previous = Prefs.Store;
+            Prefs.Store = store;
+            Prefs.SetLatestScore(12, false);
+            Prefs.SetHighScore(7);
+            Prefs.SetPlayerAssetsData(new PlayerAssetsData
+            {
+                BoughtCharacters = [0],
+                Coins = [new CoinData(Enums.CoinType.BlueDiamond, 3), new CoinData(Enums.CoinType.Coin, 25)],
+            });
+            Prefs.Store = previous;
+        }
+        string report = temp["report.json"];
+
+        ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll,
+            ["--frames", "30", "--report", report, "--data-dir", temp["data"]],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        var run = new RunReportFile(report);
+        Assert.Equal((12, 7, 0, 25, 3), ((int)run.Number("bestScore")!, (int)run.Number("lastScore")!, (int)run.Number("maxGameScore")!,
+            (int)run.Number("coins")!, (int)run.Number("diamonds")!));
     }
 }

@@ -24,6 +24,9 @@ public class OptionParserTests
         { "--autoplay --frames 5", new HostOptions { AutoplaySkill = 0.8f, Frames = 5 } }, // the skill is optional
         { "--autoplay 0", new HostOptions { AutoplaySkill = 0f } },
         { "--autoplay 1", new HostOptions { AutoplaySkill = 1f } },
+        { "--ads off --ad-fill 0.25", new HostOptions { Ads = AdsMode.Off, AdFill = 0.25 } },
+        { "--ads fail --app-services fail", new HostOptions { Ads = AdsMode.Fail, AppServicesFail = true } },
+        { "--ads on --ad-fill 0", new HostOptions { AdFill = 0 } },
         { "--help", new HostOptions { Help = true } },
     };
 
@@ -63,6 +66,13 @@ public class OptionParserTests
     [InlineData("--autoplay 1.5", "--autoplay takes")]
     [InlineData("--autoplay -0.5", "--autoplay takes")]
     [InlineData("--autoplay fast", "--autoplay takes")]
+    [InlineData("--ads", "--ads needs")]
+    [InlineData("--ads maybe", "--ads needs")]
+    [InlineData("--ad-fill 1.5", "--ad-fill needs")]
+    [InlineData("--ad-fill -0.1", "--ad-fill needs")]
+    [InlineData("--ad-fill NaN", "--ad-fill needs")]
+    [InlineData("--app-services", "--app-services takes")]
+    [InlineData("--app-services on", "--app-services takes")]
     [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
     [InlineData("--fullscreen --windowed 540x960", "exclude each other")]
     public void Malformed_options_are_refused_with_a_message_naming_them(string args, string message)

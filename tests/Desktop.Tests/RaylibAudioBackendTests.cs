@@ -81,12 +81,28 @@ public sealed class RaylibAudioBackendTests : IDisposable
         Assert.Single(log.Lines, line => line.StartsWith("ERROR Audio clip broken", StringComparison.Ordinal));
     }
 
+    [AudioFact]
+    public void Preloaded_clips_play_after_their_files_are_gone()
+    {
+        AudioClipAsset music = Clip("music", seconds: 0.05), effect = Clip("effect", seconds: 60);
+        _backend.Preload([music, effect]);
+        File.Delete(music.Path);
+        File.Delete(effect.Path);
+
+        using LogCapture log = Log.Capture();
+        _backend.Play(6, music, 1f, loop: true);
+        _backend.PlayOneShot(7, effect, 1f);
+
+        Assert.True(_backend.IsPlaying(6) && _backend.IsPlaying(7), "a preloaded clip did not play");
+        Assert.True(KeepsPlaying(6, TimeSpan.FromMilliseconds(100)), "the looping stream ended");
+        Assert.Empty(log.Lines);
+    }
+
     private bool KeepsPlaying(int channel, TimeSpan span)
     {
         DateTime end = DateTime.UtcNow + span;
         while (DateTime.UtcNow < end)
         {
-            _backend.Update();
             if (!_backend.IsPlaying(channel))
                 return false;
             Thread.Sleep(10);

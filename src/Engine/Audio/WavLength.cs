@@ -2,7 +2,10 @@ using System.Buffers.Binary;
 
 namespace Slingshot.Engine.Audio;
 
-/// <summary>The length of a RIFF WAVE file from its "fmt " and "data" chunks.</summary>
+/// <summary>
+/// The length of a RIFF WAVE file from its "fmt " and "data" chunks, checked so that the host's
+/// decoder is only given a consistent format and sample data that is all there.
+/// </summary>
 internal static class WavLength
 {
     private const ushort Pcm = 1, IeeeFloat = 3, Extensible = 0xFFFE;
@@ -27,18 +30,20 @@ internal static class WavLength
                 ushort encoding = BinaryPrimitives.ReadUInt16LittleEndian(format[..2]);
                 if (encoding is not (Pcm or IeeeFloat or Extensible))
                     throw Bad(path, $"encoding {encoding} is not PCM");
+                int channels = BinaryPrimitives.ReadUInt16LittleEndian(format[2..4]);
                 sampleRate = BinaryPrimitives.ReadInt32LittleEndian(format[4..8]);
                 blockAlign = BinaryPrimitives.ReadUInt16LittleEndian(format[12..14]);
-                if (sampleRate <= 0 || blockAlign == 0)
-                    throw Bad(path, "the format chunk gives no sample rate or frame size");
+                int bits = BinaryPrimitives.ReadUInt16LittleEndian(format[14..16]);
+                if (sampleRate <= 0 || channels is < 1 or > 8 || bits is not (8 or 16 or 24 or 32 or 64) || blockAlign != channels * bits / 8)
+                    throw Bad(path, $"the format chunk is inconsistent ({channels} channels, {sampleRate} Hz, {bits} bits, {blockAlign}-byte frames)");
             }
             else if (chunk[..4].SequenceEqual("data"u8))
             {
                 if (sampleRate == 0)
                     throw Bad(path, "the data chunk comes before the format chunk");
-                // A size past the end (a truncated or streamed file) counts what is there.
-                long bytes = System.Math.Min(size, stream.Length - stream.Position);
-                return bytes / blockAlign / (double)sampleRate;
+                if (size > stream.Length - stream.Position)
+                    throw Bad(path, $"cut short: the data chunk needs {size} bytes, {stream.Length - stream.Position} are there");
+                return size / blockAlign / (double)sampleRate;
             }
             stream.Position = next;
         }

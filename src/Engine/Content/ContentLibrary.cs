@@ -70,6 +70,9 @@ public sealed class ContentLibrary
     public SpriteAsset GetSprite(string name) =>
         FindSprite(name) ?? throw new ContentException(Shown($"sprites/{name}.png"), null, "sprite not found");
 
+    /// <summary>The clips found so far; after <see cref="ValidateAll"/>, every clip the content refers to.</summary>
+    public IReadOnlyCollection<AudioClipAsset> FoundClips => _clips.Values;
+
     /// <summary>The clip <c>audio/&lt;name&gt;.wav</c> (else <c>.ogg</c>), loaded on first use.</summary>
     public AudioClipAsset GetClip(string name) =>
         FindClip(name) ?? throw new ContentException(Shown($"audio/{name}.wav"), null, "audio clip not found (.wav or .ogg)");
@@ -161,7 +164,12 @@ public sealed class ContentLibrary
         }
         catch (Exception e) when (e is not ContentException)
         {
-            throw new ContentException(Shown(file), null, $"cannot be loaded: {e.Message}", e);
+            // Loaders name files by their full paths; the author sees them as content paths, and the
+            // asset's own name only once (a side file beside it keeps its name in the detail).
+            string detail = e.Message.Replace(_root + Path.DirectorySeparatorChar, _shownRoot + "/");
+            if (detail.StartsWith(Shown(file) + ": ", StringComparison.Ordinal))
+                detail = detail[(Shown(file).Length + 2)..];
+            throw new ContentException(Shown(file), null, $"cannot be loaded: {detail}", e);
         }
         cache.Add(name, asset);
         return asset;
@@ -193,5 +201,6 @@ public sealed class ContentLibrary
 
     private string Full(string relative) => Path.Combine(_root, relative);
 
-    private string Shown(string relative) => _shownRoot + "/" + relative;
+    /// <summary>A path inside the content folder as error messages show it ("content/sprites/coin.png").</summary>
+    internal string Shown(string relative) => _shownRoot + "/" + relative;
 }

@@ -70,12 +70,12 @@ internal sealed class SettingConverter(ContentLibrary library)
         if (type == typeof(SpriteAsset))
         {
             string name = JsonValues.ReadString(json) ?? throw Mismatch(site, "a sprite name", json);
-            return new ConstantValue(library.FindSprite(name) ?? throw site.Error($"sprite '{name}' not found"));
+            return new ConstantValue(library.FindSprite(name) ?? throw site.Error($"sprite '{name}' not found ({library.Shown($"sprites/{name}.png")})"));
         }
         if (type == typeof(AudioClipAsset))
         {
             string name = JsonValues.ReadString(json) ?? throw Mismatch(site, "a clip name", json);
-            return new ConstantValue(library.FindClip(name) ?? throw site.Error($"audio clip '{name}' not found"));
+            return new ConstantValue(library.FindClip(name) ?? throw site.Error($"audio clip '{name}' not found ({library.Shown($"audio/{name}.wav")} or .ogg)"));
         }
         if (type == typeof(ObjectTemplate))
             return ConvertTemplate(json, site);

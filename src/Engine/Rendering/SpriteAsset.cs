@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Slingshot.Engine.Math;
 
 namespace Slingshot.Engine.Rendering;
@@ -9,8 +8,6 @@ namespace Slingshot.Engine.Rendering;
 /// </summary>
 public sealed class SpriteAsset
 {
-    private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
-
     public SpriteAsset(string name, int width, int height)
     {
         Name = name;
@@ -43,14 +40,14 @@ public sealed class SpriteAsset
     public Vec2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
 
     /// <summary>
-    /// Reads the size of <paramref name="pngPath"/> from its header and the settings of the optional
+    /// Checks <paramref name="pngPath"/> whole (see <see cref="PngFile"/>) and reads its size and the settings of the optional
     /// side file beside it with the same name and ".json" (<c>{ "pixelsPerUnit": 100,
     /// "pivot": [0.5, 0.5], "border": [left, bottom, right, top] }</c>, every field optional).
     /// </summary>
-    /// <exception cref="InvalidDataException">The file is no PNG, or the side file is malformed; the message names the file and the field.</exception>
+    /// <exception cref="InvalidDataException">The file is not a complete, intact PNG, or the side file is malformed; the message names the file and the field.</exception>
     public static SpriteAsset Load(string pngPath)
     {
-        (int width, int height) = ReadPngSize(pngPath);
+        (int width, int height) = PngFile.Check(pngPath);
         string name = Path.GetFileNameWithoutExtension(pngPath);
         string sidePath = Path.ChangeExtension(pngPath, ".json");
         if (!File.Exists(sidePath))
@@ -64,21 +61,5 @@ public sealed class SpriteAsset
             Pivot = side.Pivot,
             Border = side.Border,
         };
-    }
-
-    // The IHDR chunk comes first: signature (8), chunk length (4), "IHDR" (4), width (4), height (4).
-    private static (int Width, int Height) ReadPngSize(string path)
-    {
-        Span<byte> header = stackalloc byte[24];
-        using (FileStream stream = File.OpenRead(path))
-            if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
-                throw new InvalidDataException($"{path}: not a PNG file (too short).");
-        if (!header[..8].SequenceEqual(PngSignature) || !header[12..16].SequenceEqual("IHDR"u8))
-            throw new InvalidDataException($"{path}: not a PNG file.");
-        int width = BinaryPrimitives.ReadInt32BigEndian(header[16..20]);
-        int height = BinaryPrimitives.ReadInt32BigEndian(header[20..24]);
-        if (width <= 0 || height <= 0)
-            throw new InvalidDataException($"{path}: the PNG header gives a size of {width} x {height}.");
-        return (width, height);
     }
 }

@@ -1,116 +1,300 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Slingshot.Engine.Diagnostics;
+using SQLitePCL;
 
 namespace Slingshot.Engine.Storage;
 
 /// <summary>
 /// Integers and strings by key, kept in one SQLite table <c>prefs (key, kind, value)</c>.
 /// A key holds one kind at a time: setting it as the other kind replaces it, and reading it as
-/// the other kind answers the missing value. Every <c>Set…</c> and <see cref="DeleteKey"/> is
-/// committed and synced to disk before it returns, so it survives a crash or power loss; copies of
-/// the program writing different keys at once keep each other's writes. Calls never throw for a
-/// storage fault: the fault is logged and a read answers the missing value.
-/// Use one store from one thread at a time.
+/// the other kind answers the missing value. Calls never throw for a storage fault and never wait
+/// long on the file: the fault is logged and the store goes on with what it knows.
 /// </summary>
+/// <remarks>
+/// <para>Every <c>Set…</c>, <see cref="DeleteKey"/> and <see cref="Clear"/> made while the file is
+/// free is committed and synced before it returns, so it survives a crash or power loss. One that
+/// finds the file locked by another program (after a wait of <see cref="BusyTimeoutMilliseconds"/>)
+/// is kept, with every later one, and retried in the background until they land, in order; reads
+/// answer the kept values meanwhile. Copies of the program writing different keys keep each other's writes.</para>
+/// <para>Reads of a value that is not of the kind asked for (text, a real number, NULL, a blob, an
+/// integer outside 32 bits) answer the missing value and are logged once per key.</para>
+/// <para>Safe to use from one thread at a time; the background retries take the same lock.</para>
+/// </remarks>
 public sealed partial class KeyValueStore : IDisposable
 {
     private const string IntKind = "int";
     private const string StringKind = "string";
 
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _select;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _clear;
+    // A frame can afford this much once; after a miss, writes queue and reads use what is known.
+    private const int BusyTimeoutMilliseconds = 40;
+    private static readonly TimeSpan RetryInterval = TimeSpan.FromMilliseconds(100);
+    private static readonly TimeSpan ReadBackoff = TimeSpan.FromSeconds(1);
+    // How long closing the store waits for kept writes to land before giving them up.
+    private static readonly TimeSpan ClosingPatience = TimeSpan.FromSeconds(2);
 
-    private KeyValueStore(SqliteConnection connection)
-    {
-        _connection = connection;
-        Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value)");
-        // Prepared once and reused, so a write costs one statement step and the commit.
-        _select = CreatePrepared("SELECT kind, value FROM prefs WHERE key = $key", "$key");
-        _upsert = CreatePrepared("INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) "
-            + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value", "$key", "$kind", "$value");
-        _delete = CreatePrepared("DELETE FROM prefs WHERE key = $key", "$key");
-        _clear = CreatePrepared("DELETE FROM prefs");
-    }
+    private readonly Lock _gate = new();
+    // Everything this run knows, its own writes included; what reads answer when the file cannot.
+    private readonly Dictionary<string, (string Kind, object Value)> _known = new(StringComparer.Ordinal);
+    private readonly List<StoreChange> _pending = [];
+    private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
+    // Null once the store keeps nothing on disk (in memory, read-only, or the file unusable).
+    private string? _path;
+    private SqliteConnection? _connection;
+    private SqliteStatement? _select;
+    private SqliteStatement? _upsert;
+    private SqliteStatement? _delete;
+    private SqliteStatement? _clear;
+    private long _readsBlockedUntil;
+    private Thread? _retrier;
+    private bool _disposed;
+
+    private KeyValueStore(string? path) => _path = path;
 
     /// <summary>A store that lives in memory only and behaves like one on disk.</summary>
-    public static KeyValueStore InMemory() => Connect("Data Source=:memory:", onDisk: false);
+    public static KeyValueStore InMemory() => new(null);
+
+    /// <summary>Writes kept because the file was locked, not yet on disk.</summary>
+    public int PendingWrites
+    {
+        get
+        {
+            lock (_gate)
+                return _pending.Count;
+        }
+    }
 
     public bool HasKey(string key) => Read(key) is not null;
 
-    /// <summary>The stored integer, or <paramref name="missing"/> when absent or of the other kind.</summary>
-    public int GetInt(string key, int missing = 0) => Read(key) is (IntKind, long value) ? (int)value : missing;
+    /// <summary>The stored integer, or <paramref name="missing"/> when absent, of the other kind or outside 32 bits.</summary>
+    public int GetInt(string key, int missing = 0)
+    {
+        (string Kind, object Value)? entry = Read(key);
+        if (entry is (IntKind, long value) && value is >= int.MinValue and <= int.MaxValue)
+            return (int)value;
+        if (entry is { } found)
+            ReportWrongValue(key, found, "a 32-bit whole number");
+        return missing;
+    }
 
     /// <summary>The stored string, or <paramref name="missing"/> when absent or of the other kind.</summary>
-    public string GetString(string key, string missing = "") => Read(key) is (StringKind, string value) ? value : missing;
-
-    /// <summary>Stores the integer under the key, committed before returning.</summary>
-    public void SetInt(string key, int value) => Write(key, IntKind, value);
-
-    /// <summary>Stores the string under the key, committed before returning.</summary>
-    public void SetString(string key, string value) => Write(key, StringKind, value);
-
-    /// <summary>Removes the key, committed before returning; nothing happens when it is absent.</summary>
-    public void DeleteKey(string key) => Run("delete", _delete, key, () => _delete.ExecuteNonQuery());
-
-    /// <summary>Deletes every key in one committed step; other copies of the game see an empty store.</summary>
-    public void Clear()
+    public string GetString(string key, string missing = "")
     {
+        (string Kind, object Value)? entry = Read(key);
+        if (entry is (StringKind, string value))
+            return value;
+        if (entry is { } found)
+            ReportWrongValue(key, found, "text");
+        return missing;
+    }
+
+    /// <summary>Stores the integer under the key.</summary>
+    public void SetInt(string key, int value) => Write(StoreChange.Set(key, IntKind, (long)value));
+
+    /// <summary>Stores the string under the key.</summary>
+    public void SetString(string key, string value) => Write(StoreChange.Set(key, StringKind, value));
+
+    /// <summary>Removes the key; nothing happens when it is absent.</summary>
+    public void DeleteKey(string key) => Write(StoreChange.Delete(key));
+
+    /// <summary>Deletes every key in one step; other copies of the game see an empty store.</summary>
+    public void Clear() => Write(StoreChange.ClearAll);
+
+    /// <summary>
+    /// Lands kept writes (waiting up to two seconds for a lock to go; what still cannot land is
+    /// logged with its keys) and closes the file, which checkpoints its log and removes its side files.
+    /// </summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed)
+                return;
+            _disposed = true;
+            LandPendingBeforeClosing();
+            CloseConnection();
+        }
+    }
+
+    private (string Kind, object Value)? Read(string key)
+    {
+        lock (_gate)
+        {
+            if (_connection is not null && _pending.Count == 0 && Stopwatch.GetTimestamp() >= _readsBlockedUntil)
+            {
+                try
+                {
+                    if (_select!.Bind(key).Step())
+                        _known[key] = (_select.Text(0), _select.Value(1));
+                    else
+                        _known.Remove(key);
+                    _select.Reset();
+                }
+                catch (SqliteException e) when (IsBusy(e))
+                {
+                    // Another program holds the file exclusively: answer what is known for a while.
+                    _readsBlockedUntil = Stopwatch.GetTimestamp() + (long)(ReadBackoff.TotalSeconds * Stopwatch.Frequency);
+                }
+                catch (SqliteException e)
+                {
+                    Log.Error($"Preference store: read of key '{key}' failed: {e.Message}");
+                }
+            }
+            return _known.TryGetValue(key, out var entry) ? entry : null;
+        }
+    }
+
+    private void Write(StoreChange change)
+    {
+        lock (_gate)
+        {
+            if (_disposed)
+            {
+                Log.Error($"Preference store: {change.Describe} after the store was closed; it is not saved.");
+                return;
+            }
+            Apply(change);
+            if (_path is null)
+                return;
+            if (_connection is not null && _pending.Count == 0 && TryCommit([change]))
+                return;
+            if (_pending.Count == 0)
+                Log.Info($"Preference store {_path} is locked by another program; writes are kept and saved once it is free.");
+            _pending.Add(change);
+            _retrier ??= StartRetrying();
+        }
+    }
+
+    private void Apply(StoreChange change)
+    {
+        if (change.Key is null)
+            _known.Clear();
+        else if (change.Kind is null)
+            _known.Remove(change.Key);
+        else
+            _known[change.Key] = (change.Kind, change.Value!);
+    }
+
+    /// <summary>Commits the changes in one transaction; false when the file is locked (nothing is written then).</summary>
+    private bool TryCommit(IReadOnlyList<StoreChange> changes)
+    {
+        bool batch = changes.Count > 1;
         try
         {
-            _clear.ExecuteNonQuery();
+            if (batch)
+                Execute(_connection!, "BEGIN IMMEDIATE");
+            foreach (StoreChange change in changes)
+                Statement(change).Run();
+            if (batch)
+                Execute(_connection!, "COMMIT");
+            return true;
         }
         catch (SqliteException e)
         {
-            Log.Error($"Preference store: clearing failed: {e.Message}");
+            if (batch && raw.sqlite3_get_autocommit(_connection!.Handle) == 0)
+                Execute(_connection, "ROLLBACK");
+            if (IsBusy(e))
+                return false;
+            if (IsReadOnly(e))
+                UseReadOnly(e.Message);
+            else
+                Log.Error($"Preference store: {changes[0].Describe} failed: {e.Message}");
+            return true;
         }
     }
 
-    public void Dispose() => _connection.Dispose();
+    private SqliteStatement Statement(StoreChange change) =>
+        change.Key is null ? _clear!.Bind()
+        : change.Kind is null ? _delete!.Bind(change.Key)
+        : _upsert!.Bind(change.Key, change.Kind, change.Value);
 
-    private (string Kind, object Value)? Read(string key) => Run("read", _select, key, () =>
+    private Thread StartRetrying()
     {
-        using SqliteDataReader reader = _select.ExecuteReader();
-        return reader.Read() ? (reader.GetString(0), reader.GetValue(1)) : ((string, object)?)null;
-    });
-
-    private void Write(string key, string kind, object value)
-    {
-        _upsert.Parameters["$kind"].Value = kind;
-        _upsert.Parameters["$value"].Value = value;
-        Run("write", _upsert, key, () => _upsert.ExecuteNonQuery());
+        var thread = new Thread(RetryUntilLanded) { IsBackground = true, Name = "Preference store retries" };
+        thread.Start();
+        return thread;
     }
 
-    private static T? Run<T>(string operation, SqliteCommand command, string key, Func<T> action)
+    private void RetryUntilLanded()
     {
-        command.Parameters["$key"].Value = key;
-        try
+        while (true)
         {
-            return action();
+            Thread.Sleep(RetryInterval);
+            lock (_gate)
+            {
+                if (_disposed || TryLandPending())
+                {
+                    _retrier = null;
+                    return;
+                }
+            }
         }
-        catch (SqliteException e)
+    }
+
+    // True when nothing is left to land (landed, or the file turned out unusable).
+    private bool TryLandPending()
+    {
+        if (_pending.Count == 0 || _path is null)
+            return true;
+        if (_connection is null && !TryAttach())
+            return _path is null;
+        if (!TryCommit(_pending))
+            return false;
+        if (_path is not null)
+            Log.Info($"Preference store {_path} is free again; {_pending.Count} kept writes saved.");
+        _pending.Clear();
+        return true;
+    }
+
+    private void LandPendingBeforeClosing()
+    {
+        long deadline = Stopwatch.GetTimestamp() + (long)(ClosingPatience.TotalSeconds * Stopwatch.Frequency);
+        while (!TryLandPending())
         {
-            Log.Error($"Preference store: {operation} of key '{key}' failed: {e.Message}");
-            return default;
+            if (Stopwatch.GetTimestamp() >= deadline)
+            {
+                string keys = string.Join(", ", _pending.Select(c => c.Key ?? "(every key)").Distinct());
+                Log.Error($"Preference store {_path} stayed locked; {_pending.Count} writes were not saved (keys {keys}).");
+                _pending.Clear();
+                return;
+            }
+            Thread.Sleep(RetryInterval / 2);
         }
     }
 
-    private SqliteCommand CreatePrepared(string sql, params string[] parameters)
+    /// <summary>
+    /// Logs one error line about the value stored under <paramref name="key"/> ("Preference store:
+    /// key 'K' " and <paramref name="problem"/>), at most once per key in the store's life, so a value
+    /// read every frame says so once a run.
+    /// </summary>
+    public void ReportValue(string key, string problem)
     {
-        SqliteCommand command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (string name in parameters)
-            command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        command.Prepare();
-        return command;
+        lock (_gate)
+        {
+            if (!_reportedKeys.Add(key))
+                return;
+        }
+        Log.Error($"Preference store: key '{key}' {problem}");
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    private void ReportWrongValue(string key, (string Kind, object Value) found, string expected) =>
+        ReportValue(key, $"holds {Describe(found)} where {expected} belongs; it reads as missing.");
+
+    private static string Describe((string Kind, object Value) entry) => entry.Value switch
     {
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+        long n when entry.Kind == IntKind && n is < int.MinValue or > int.MaxValue => $"{n}, outside the 32-bit range",
+        long n => $"the whole number {n}",
+        double d => $"the real number {d.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
+        string s => $"the text \"{(s.Length > 40 ? s[..40] + "…" : s)}\"",
+        byte[] b => $"a blob of {b.Length} bytes",
+        DBNull or null => "NULL",
+        _ => $"a value of type {entry.Value.GetType().Name}",
+    };
+
+    private static bool IsBusy(SqliteException e) => e.SqliteErrorCode is raw.SQLITE_BUSY or raw.SQLITE_LOCKED;
+
+    private static bool IsReadOnly(SqliteException e) =>
+        e.SqliteErrorCode is raw.SQLITE_READONLY or raw.SQLITE_CANTOPEN or raw.SQLITE_PERM or raw.SQLITE_AUTH;
+
+    private static void Execute(SqliteConnection connection, string sql) => SqliteStatement.Scalar(connection, sql);
 }

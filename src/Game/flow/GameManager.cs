@@ -1,5 +1,6 @@
 using Slingshot.Engine.Events;
 using Slingshot.Engine.Scenes;
+using Slingshot.Game.Ads;
 using Slingshot.Game.Core;
 using Slingshot.Game.Throw;
 using Slingshot.Game.Util;
@@ -147,12 +148,36 @@ public class GameManager : Manager<GameManager>
         ui.DisplayNewCharacterUnlock(unlocked.Id);
     }
 
-    /// <summary>Decides at the end of a game whether the advert notice shows, and answers whether it did.</summary>
-    public bool DisplayAboutToShowAdsOnGameEnded() => false; // The notice comes with its panel.
+    /// <summary>
+    /// Decides at the end of a game whether the advert notice opens, and answers whether it did. Unless
+    /// a popup was shown in this run or the player owns the no-adverts offer, the game is counted; the
+    /// notice opens once the count has reached <see cref="AdvertManager.DisplayPerGame"/>, a full-screen
+    /// advert has loaded (one is requested when there is none) and the new-character popup is closed.
+    /// </summary>
+    public bool DisplayAboutToShowAdsOnGameEnded()
+    {
+        // Without an advert manager in the scene there is nothing to decide, and nothing is counted.
+        if (IsPopUpDisplayedForThisGameSession || AdvertManager.Instance is not { } adverts || Prefs.IsNoAdsActivated())
+            return false;
+        Prefs.IncreaseAdDisplayAmount();
+        if (!adverts.RequestInterstitialIfRequired())
+            return false;
+        if (Prefs.GetAdDisplayAmount() < adverts.DisplayPerGame)
+            return false;
+        SetIsPopUpDisplayedForThisGameSessionTrue();
+        adverts.SetResetAdDisplayTrue();
+        return true;
+    }
 
     private void DisplayAboutToShowAdsOnGameEndedExecution() => DisplayAboutToShowAdsOnGameEnded();
 
-    private bool ShouldDisplayAds() => false; // Decided with the advert notice, which comes with its panel.
+    // Counts like a game end; true only when no notice opened and none is open.
+    private bool ShouldDisplayAds()
+    {
+        if (Instance is { } game && !game.DisplayAboutToShowAdsOnGameEnded())
+            return false;
+        return true;
+    }
 
     /// <summary>For a restart control: runs the advert decision; it reloads nothing.</summary>
     public void ReloadCurrentOnRestartButtonPressed() => ShouldDisplayAds();

@@ -57,6 +57,17 @@ internal static class PlayerAssetsJson
         return data;
     }
 
+    /// <summary>What is readable but odd in a wallet (negative balances, a currency held twice), in words; empty when nothing is.</summary>
+    public static string Oddities(PlayerAssetsData data)
+    {
+        var found = new List<string>();
+        foreach (CoinData coin in data.Coins.Where(c => c.Amount < 0))
+            found.Add($"a negative balance of {coin.Type} ({coin.Amount})");
+        foreach (IGrouping<Enums.CoinType, CoinData> twice in data.Coins.GroupBy(c => c.Type).Where(g => g.Count() > 1))
+            found.Add($"{twice.Count()} entries of {twice.Key}");
+        return string.Join(" and ", found);
+    }
+
     private static IEnumerable<JsonElement> Entries(JsonElement root, string member, List<string> problems)
     {
         if (!root.TryGetProperty(member, out JsonElement list))

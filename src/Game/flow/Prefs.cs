@@ -64,7 +64,12 @@ public static class Prefs
         return 1;
     }
 
-    public static void IncreaseAdDisplayAmount() => SetAdDisplayAmount(GetAdDisplayAmount() + 1);
+    /// <summary>Counts one more game; a count at the largest integer stays there instead of wrapping to a negative one.</summary>
+    public static void IncreaseAdDisplayAmount()
+    {
+        int count = GetAdDisplayAmount();
+        SetAdDisplayAmount(count == int.MaxValue ? count : count + 1);
+    }
 
     public static void SetAdDisplayAmount(int value) => Store.SetInt(DisplayAdAmountKey, value);
 
@@ -77,7 +82,8 @@ public static class Prefs
     /// <summary>
     /// The stored assets; fresh ones (both lists empty, not stored) when nothing is stored. Text that
     /// cannot be fully read is copied under <see cref="UnreadablePlayerAssetsDataKey"/> and logged in
-    /// one line; what could be read is answered, the rest left out.
+    /// one line; what could be read is answered, the rest left out. Negative balances and currencies
+    /// held twice are answered as stored and logged once a run.
     /// </summary>
     public static PlayerAssetsData GetPlayerAssetsData()
     {
@@ -93,6 +99,8 @@ public static class Prefs
             string more = problems.Count > 1 ? $" (and {problems.Count - 1} more)" : "";
             Log.Error($"Saved player assets not fully readable: {problems[0]}{more}; the text is kept under \"{UnreadablePlayerAssetsDataKey}\" and the readable part is used");
         }
+        if (PlayerAssetsJson.Oddities(data) is { Length: > 0 } oddities)
+            Store.ReportValue(PlayerAssetsDataKey, $"holds a wallet with {oddities}; it is used as stored.");
         return data;
     }
 

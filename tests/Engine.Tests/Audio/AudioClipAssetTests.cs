@@ -65,20 +65,26 @@ public sealed class AudioClipAssetTests : IDisposable
         page[26] = 1;
         page[27] = (byte)body.Length;
         body.CopyTo(page, 28);
+        BinaryPrimitives.WriteUInt32LittleEndian(page.AsSpan(22), OggCrc.Of(page));
         return page;
     }
 
-    [Fact]
-    public void An_ogg_vorbis_length_is_the_last_granule_over_the_sample_rate()
+    private static byte[] Identification()
     {
         var identification = new byte[30];
         identification[0] = 1;
         "vorbis"u8.CopyTo(identification.AsSpan(1));
         identification[11] = 2;
         BinaryPrimitives.WriteInt32LittleEndian(identification.AsSpan(12), 44100);
+        return identification;
+    }
+
+    [Fact]
+    public void An_ogg_vorbis_length_is_the_last_granule_over_the_sample_rate()
+    {
         byte[] file =
         [
-            .. OggPage(0, 7, identification),
+            .. OggPage(0, 7, Identification()),
             .. OggPage(-1, 7, new byte[100]),
             .. OggPage(44100, 7, new byte[200]),
             .. OggPage(99_999_999, 8, new byte[10]), // another stream's page does not count
@@ -96,7 +102,17 @@ public sealed class AudioClipAssetTests : IDisposable
         { Wav(2, 1, 8000, 4, 100), "encoding 2 is not PCM" },
         { Chunk("RIFF", [.. "WAVE"u8, .. Chunk("data", new byte[8])]), "before the format chunk" },
         { OggPage(0, 1, [.. "\u0001opus-ish-header-bytes"u8]), "not an Ogg Vorbis stream" },
+        { Wav(1, 2, 22050, 16, 100)[..^50], "cut short" },
+        { Wav(1, 2, 22050, 12, 100), "inconsistent" },
+        { [.. OggPage(0, 1, Identification()), .. OggPage(100, 1, new byte[40])[..^5]], "cut short" },
+        { Damaged([.. OggPage(0, 1, Identification()), .. OggPage(100, 1, new byte[40])], ^3), "checksum mismatch" },
     };
+
+    private static byte[] Damaged(byte[] bytes, Index at)
+    {
+        bytes[at] ^= 0x40;
+        return bytes;
+    }
 
     [Theory]
     [MemberData(nameof(Malformed))]

@@ -5,9 +5,7 @@ namespace Slingshot.Engine.Tests.Content;
 
 public sealed class ContentLibraryTests : IDisposable
 {
-    // The header of a 2 x 3 PNG: all that sprite loading reads.
-    private static readonly byte[] Png =
-        [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 2, 0, 0, 0, 3];
+    private static readonly byte[] Png = Rendering.TestPng.Bytes(2, 3);
 
     private readonly ContentFolder _content = new();
 
@@ -50,9 +48,14 @@ public sealed class ContentLibraryTests : IDisposable
     public void A_broken_or_missing_asset_names_its_file()
     {
         _content.Write("sprites/broken.png", [1, 2, 3]);
+        _content.Write("sprites/cut.png", Png[..^20]);
+        _content.Write("sprites/framed.png", Png);
+        _content.Write("sprites/framed.json", "{ \"pivot\": [0.5,"u8.ToArray());
         ContentLibrary library = _content.Library();
 
-        Assert.StartsWith("content/sprites/broken.png: cannot be loaded:", Assert.Throws<ContentException>(() => library.GetSprite("broken")).Message);
+        Assert.Equal("content/sprites/broken.png: cannot be loaded: not a PNG file.", Assert.Throws<ContentException>(() => library.GetSprite("broken")).Message);
+        Assert.StartsWith("content/sprites/cut.png: cannot be loaded: cut short", Assert.Throws<ContentException>(() => library.GetSprite("cut")).Message);
+        Assert.StartsWith("content/sprites/framed.png: cannot be loaded: content/sprites/framed.json: not valid JSON", Assert.Throws<ContentException>(() => library.GetSprite("framed")).Message);
         Assert.Equal("content/sprites/nope.png: sprite not found", Assert.Throws<ContentException>(() => library.GetSprite("nope")).Message);
         Assert.StartsWith("content/audio/nope.wav: audio clip not found", Assert.Throws<ContentException>(() => library.GetClip("nope")).Message);
     }

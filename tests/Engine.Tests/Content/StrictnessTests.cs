@@ -57,8 +57,8 @@ public sealed class StrictnessTests : IDisposable
     [InlineData("{ 'name': 'Bad', 'components': [{ 'type': 'TargetProbe' }, { 'type': 'SettingsProbe', 'OnClick': { 'ref': '.', 'component': 'TargetProbe' } }] }", "/Bad", "member 'OnClick' of SettingsProbe: expected { \"ref\": path, \"component\": type, \"method\": name }")]
     // Templates and assets
     [InlineData("{ 'name': 'Bad', 'components': [{ 'type': 'SettingsProbe', 'Template': { 'template': 'Prefabs/Nope' } }] }", "/Bad", "member 'Template' of SettingsProbe: template 'Prefabs/Nope' not found")]
-    [InlineData("{ 'name': 'Bad', 'components': [{ 'type': 'SettingsProbe', 'Sprite': 'nope' }] }", "/Bad", "member 'Sprite' of SettingsProbe: sprite 'nope' not found")]
-    [InlineData("{ 'name': 'Bad', 'components': [{ 'type': 'SettingsProbe', 'Clip': 'nope' }] }", "/Bad", "member 'Clip' of SettingsProbe: audio clip 'nope' not found")]
+    [InlineData("{ 'name': 'Bad', 'components': [{ 'type': 'SettingsProbe', 'Sprite': 'nope' }] }", "/Bad", "member 'Sprite' of SettingsProbe: sprite 'nope' not found (content/sprites/nope.png)")]
+    [InlineData("{ 'name': 'Bad', 'components': [{ 'type': 'SettingsProbe', 'Clip': 'nope' }] }", "/Bad", "member 'Clip' of SettingsProbe: audio clip 'nope' not found (content/audio/nope.wav or .ogg)")]
     public void Broken_content_is_one_error_naming_file_object_and_member(string json, string objectPath, string detail)
     {
         _content.Json("Prefabs/Ok", "{ 'name': 'Ok' }").Json("Prefabs/Bad", json);

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Rendering;
 
@@ -10,19 +9,10 @@ public sealed class SpriteAssetTests : IDisposable
 
     public void Dispose() => _dir.Delete(recursive: true);
 
-    // The signature and an IHDR chunk are all the loader reads (the CRC is not checked).
     private string WritePng(string name, int width, int height, string? sideFile = null)
     {
-        var bytes = new byte[33];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(bytes, 0);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(8), 13);
-        "IHDR"u8.CopyTo(bytes.AsSpan(12));
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
-        bytes[24] = 8; // bit depth
-        bytes[25] = 6; // RGBA
         string path = Path.Combine(_dir.FullName, name + ".png");
-        File.WriteAllBytes(path, bytes);
+        File.WriteAllBytes(path, TestPng.Bytes(width, height));
         if (sideFile is not null)
             File.WriteAllText(Path.Combine(_dir.FullName, name + ".json"), sideFile);
         return path;
@@ -75,14 +65,40 @@ public sealed class SpriteAssetTests : IDisposable
         Assert.Contains(expected, error.Message);
     }
 
-    [Fact]
-    public void A_file_that_is_not_a_png_is_an_error_naming_it()
+    public static TheoryData<string, string> DamagedPictures => new()
     {
-        string path = Path.Combine(_dir.FullName, "fake.png");
-        File.WriteAllText(path, "GIF89a, not really a PNG at all");
+        { "not a png", "not a PNG file" },
+        { "first half", "cut short" },
+        { "last chunk cut", "cut short" },
+        { "byte flipped in the data", "checksum mismatch" },
+        { "data for fewer rows than the header", "needs" },
+    };
+
+    [Theory, MemberData(nameof(DamagedPictures))]
+    public void A_picture_that_is_not_a_whole_intact_png_is_an_error_naming_it(string damage, string reason)
+    {
+        byte[] good = TestPng.Bytes(16, 8);
+        byte[] bytes = damage switch
+        {
+            "not a png" => "GIF89a, not really a PNG at all"u8.ToArray(),
+            "first half" => good[..(good.Length / 2)],
+            "last chunk cut" => good[..^4],
+            "byte flipped in the data" => Flipped(good, 45),
+            _ => TestPng.Bytes(16, 8, rows: 7),
+        };
+        string path = Path.Combine(_dir.FullName, "broken.png");
+        File.WriteAllBytes(path, bytes);
 
         var error = Assert.Throws<InvalidDataException>(() => SpriteAsset.Load(path));
 
-        Assert.Contains(path, error.Message);
+        Assert.StartsWith(path + ": ", error.Message);
+        Assert.Contains(reason, error.Message);
+    }
+
+    private static byte[] Flipped(byte[] bytes, int at)
+    {
+        byte[] copy = [.. bytes];
+        copy[at] ^= 0x10;
+        return copy;
     }
 }

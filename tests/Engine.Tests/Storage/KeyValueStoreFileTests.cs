@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Microsoft.Data.Sqlite;
 using Slingshot.Engine.Diagnostics;
 using Slingshot.Engine.Storage;
@@ -87,18 +88,122 @@ public sealed class KeyValueStoreFileTests : IDisposable
         Assert.Equal(2, reopened.GetInt("fresh"));
     }
 
-    [Fact]
-    public void UnusableLocationFallsBackToMemory()
+    public static TheoryData<string, string, UnixFileMode> ReadOnlyStores => new()
     {
-        string blocker = _dir.File("not-a-folder");
-        File.WriteAllText(blocker, "");
+        { "delete", "file", UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead },
+        { "delete", "folder", UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute },
+        { "wal", "file", UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead },
+        { "wal", "folder", UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute },
+    };
+
+    [Theory, MemberData(nameof(ReadOnlyStores)), UnsupportedOSPlatform("windows")]
+    public void ReadOnlyStoreIsReadAndLeftExactlyAsItWas(string journalMode, string readOnlyPart, UnixFileMode mode)
+    {
+        using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            connection.Open();
+            Scalar(connection, $"PRAGMA journal_mode = {journalMode}");
+            Scalar(connection, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value)");
+            Scalar(connection, "INSERT INTO prefs VALUES ('record', 'int', 42), ('name', 'string', 'kept')");
+        }
+        byte[] before = File.ReadAllBytes(StorePath);
+        var everyone = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead
+            | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+        File.SetUnixFileMode(_dir.Path, everyone);
+        File.SetUnixFileMode(readOnlyPart == "file" ? StorePath : _dir.Path, mode);
+        if (readOnlyPart == "folder")
+            File.SetUnixFileMode(StorePath, UnixFileMode.UserRead | UnixFileMode.OtherRead);
+        using LogCapture log = Log.Capture();
+        try
+        {
+            OtherUser.Run(() =>
+            {
+                using KeyValueStore store = KeyValueStore.Open(_dir.Path);
+                Assert.Equal(42, store.GetInt("record"));
+                Assert.Equal("kept", store.GetString("name"));
+                store.SetInt("record", 43);
+                store.DeleteKey("name");
+                Assert.Equal(43, store.GetInt("record"));
+                Assert.False(store.HasKey("name"));
+            });
+        }
+        finally
+        {
+            File.SetUnixFileMode(_dir.Path, everyone);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*corrupt*"));
+        string line = Assert.Single(log.Lines);
+        Assert.StartsWith("ERROR ", line);
+        Assert.Contains("read-only", line);
+        Assert.DoesNotContain("moved it", line);
+    }
+
+    [Theory]
+    [InlineData("a folder named like the store")]
+    [InlineData("a data folder under a file")]
+    public void UnusableLocationFallsBackToMemoryAndMovesNothing(string location)
+    {
+        string dataDir = _dir.Path;
+        if (location == "a folder named like the store")
+            Directory.CreateDirectory(StorePath);
+        else
+        {
+            File.WriteAllText(_dir.File("not-a-folder"), "");
+            dataDir = Path.Combine(_dir.File("not-a-folder"), "data");
+        }
+        string[] entries = Directory.GetFileSystemEntries(_dir.Path);
         using LogCapture log = Log.Capture();
 
-        using KeyValueStore store = KeyValueStore.Open(Path.Combine(blocker, "data"));
-        store.SetInt("a", 3);
+        using (KeyValueStore store = KeyValueStore.Open(dataDir))
+        {
+            store.SetInt("a", 3);
+            Assert.Equal(3, store.GetInt("a"));
+        }
 
-        Assert.Equal(3, store.GetInt("a"));
-        Assert.StartsWith("ERROR ", Assert.Single(log.Lines));
+        Assert.Equal(entries, Directory.GetFileSystemEntries(_dir.Path));
+        string line = Assert.Single(log.Lines);
+        Assert.StartsWith("ERROR ", line);
+        Assert.Contains("nothing was moved", line);
+    }
+
+    public static TheoryData<string, string, string> WrongValues => new()
+    {
+        { "'int', 'forty-two'", "the text \"forty-two\"", "int" },
+        { "'int', 4.5", "the real number 4.5", "int" },
+        { "'int', NULL", "NULL", "int" },
+        { "'int', x'0102'", "a blob of 2 bytes", "int" },
+        { "'int', 4294967338", "4294967338, outside the 32-bit range", "int" },
+        { "'string', '42'", "the text \"42\"", "int" },
+        { "'int', 42", "the whole number 42", "string" },
+    };
+
+    [Theory, MemberData(nameof(WrongValues))]
+    public void ValueOfTheWrongKindReadsAsMissingAndIsLoggedOncePerKey(string stored, string described, string readAs)
+    {
+        using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            connection.Open();
+            Scalar(connection, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value)");
+            Scalar(connection, $"INSERT INTO prefs VALUES ('wrong', {stored}), ('other', {stored})");
+        }
+        using LogCapture log = Log.Capture();
+        using KeyValueStore store = KeyValueStore.Open(_dir.Path);
+
+        for (int i = 0; i < 3; i++)
+        {
+            if (readAs == "int")
+                Assert.Equal(-1, store.GetInt("wrong", missing: -1));
+            else
+                Assert.Equal("none", store.GetString("wrong", missing: "none"));
+        }
+        store.GetInt("other", missing: -1);
+        store.GetString("other");
+
+        Assert.Collection(log.Lines,
+            line => Assert.Equal($"ERROR Preference store: key 'wrong' holds {described} where {(readAs == "int" ? "a 32-bit whole number" : "text")} belongs; it reads as missing.", line),
+            line => Assert.Contains("key 'other'", line));
     }
 
     private void Damage(string damage)

@@ -71,15 +71,19 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void A_text_under_a_score_key_reads_as_missing_and_is_replaced_by_one()
+    public void A_text_under_a_score_key_reads_as_missing_is_replaced_by_one_and_is_logged_naming_the_key()
     {
         _store.SetString(Prefs.LatestScoreKey, "12");
         _store.SetString(Prefs.HighScoreKey, "12");
+        using LogCapture log = Log.Capture();
 
         Assert.Equal(1, Prefs.GetLatestScore());
         Assert.Equal(1, Prefs.GetHighScore());
         Assert.Equal(1, _store.GetInt(Prefs.LatestScoreKey));
         Assert.Equal(1, _store.GetInt(Prefs.HighScoreKey));
+        Assert.Collection(log.Lines,
+            line => Assert.Contains("key 'LatestScoreKey' holds the text \"12\"", line),
+            line => Assert.Contains("key 'HighScoreKey' holds the text \"12\"", line));
     }
 
     [Fact]
@@ -166,7 +170,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"BoughtCharacters":[1],"Coins":[{"Type":3,"Amount":-2}],"Extra":{"a":1}}""", "1", "ChestKey:-2")]
+    [InlineData("""{"BoughtCharacters":[1],"Coins":[{"Type":3,"Amount":2}],"Extra":{"a":1}}""", "1", "ChestKey:2")]
     [InlineData("""{ "BoughtCharacters" : [ 2 ] , "Coins" : [ ] }""", "2", "")]
     public void Readable_assets_in_another_layout_are_read_whole(string text, string characters, string coins)
     {
@@ -204,6 +208,21 @@ public sealed class PrefsTests : IDisposable
         string line = Assert.Single(log.Lines);
         Assert.StartsWith("ERROR", line);
         Assert.Contains(Prefs.UnreadablePlayerAssetsDataKey, line);
+    }
+
+    [Fact]
+    public void Negative_balances_and_currencies_held_twice_are_used_as_stored_and_logged_once()
+    {
+        _store.SetString(Prefs.PlayerAssetsDataKey, """{"BoughtCharacters":[0],"Coins":[{"Type":0,"Amount":-5},{"Type":1,"Amount":3},{"Type":1,"Amount":90}]}""");
+        using LogCapture log = Log.Capture();
+
+        Prefs.GetPlayerAssetsData();
+        PlayerAssetsData read = Prefs.GetPlayerAssetsData();
+
+        Assert.Equal("Coin:-5,BlueDiamond:3,BlueDiamond:90", string.Join(",", read.Coins.Select(c => $"{c.Type}:{c.Amount}")));
+        Assert.Equal("ERROR Preference store: key 'PlayerAssetsDataKey' holds a wallet with a negative balance of Coin (-5) "
+            + "and 2 entries of BlueDiamond; it is used as stored.", Assert.Single(log.Lines));
+        Assert.False(_store.HasKey(Prefs.UnreadablePlayerAssetsDataKey));
     }
 
     [Fact]

@@ -1,0 +1,4 @@
+namespace Slingshot.Game.Platform;
+
+/// <summary>Why an advert failed, in the network's own words.</summary>
+public sealed record AdvertError(string Message);
