@@ -39,6 +39,7 @@ public sealed class GameHost : IDisposable
     private RaylibAudioBackend? _audio;
     private bool _pausedWhileMinimized;
     private bool _screenshotTaken;
+    private volatile bool _stopRequested;
 
     private readonly long _entryTimestamp;
 
@@ -100,6 +101,9 @@ public sealed class GameHost : IDisposable
         Loop(scene, _window, renderer);
     }
 
+    /// <summary>Ends the frame loop after the current frame; safe from any thread.</summary>
+    public void RequestStop() => _stopRequested = true;
+
     /// <summary>A report of the run so far.</summary>
     public RunReport Report(IReadOnlyList<string> errors) => new()
     {
@@ -116,6 +120,7 @@ public sealed class GameHost : IDisposable
         MaxGameScore = _counters.MaxGameScore,
         Coins = PlayCounters.Coins,
         Diamonds = PlayCounters.Diamonds,
+        AdNoticesOpened = _counters.AdNoticesOpened,
         AdvertsShown = _counters.AdvertsShown,
         AdLoadFailures = _counters.AdLoadFailures,
         Pickups = _counters.Pickups,
@@ -167,7 +172,7 @@ public sealed class GameHost : IDisposable
 
     private void Loop(Scene scene, GameWindow window, SceneRenderer renderer)
     {
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && !_stopRequested)
         {
             HandleHostKeys(scene, window);
             PauseWhileMinimized(scene, window);
