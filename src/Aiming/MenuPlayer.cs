@@ -31,6 +31,7 @@ public sealed class MenuPlayer
     private enum Phase { Choosing, Pressing, Releasing, Waiting }
 
     private readonly Random _random;
+    private readonly bool _rounds;
     private Phase _phase;
     private Vec2 _pointer;
     private int _frames;
@@ -40,9 +41,12 @@ public sealed class MenuPlayer
     private bool _visitShop, _shopVisited, _offerTried, _buyTried;
     private int _steps, _clicks, _waited;
 
-    public MenuPlayer(Random random)
+    /// <param name="random">The source of its choices.</param>
+    /// <param name="rounds">Whether it uses the selection screen and the shop between games; without, it only answers what pops up.</param>
+    public MenuPlayer(Random random, bool rounds = true)
     {
         _random = random;
+        _rounds = rounds;
         StartNewRound();
     }
 
@@ -91,7 +95,7 @@ public sealed class MenuPlayer
 
     private void StartNewRound()
     {
-        _roundDone = false;
+        _roundDone = !_rounds;
         _visitShop = _random.NextDouble() < 0.4;
         _shopVisited = _offerTried = _buyTried = false;
         _steps = _random.Next(0, 4);

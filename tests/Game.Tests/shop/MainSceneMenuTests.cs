@@ -58,8 +58,10 @@ public sealed class MainSceneMenuTests : IDisposable
         Assert.False(game.Shown(Selection));
         Assert.Equal(ShopManager.Instance.ShopElements.Select(o => o.Name), Enumerable.Range(0, 7).Select(i => game.Text($"{Rows}/{i}/Inner/Title")));
 
-        game.Click(Rows + "/2/Inner"); // one diamond for 150 coins
-        Assert.Equal((650, 1), (CoinManager.Instance!.GetCoinAmount(CoinType.Coin), CoinManager.Instance.GetCoinAmount(CoinType.BlueDiamond)));
+        ShopElementData diamond = ShopManager.Instance.ShopElements[2]; // one diamond for coins
+        int left = 800 - diamond.Price.Single(p => p.Type == CoinType.Coin).Amount;
+        game.Click(Rows + "/2/Inner");
+        Assert.Equal((left, 1), (CoinManager.Instance!.GetCoinAmount(CoinType.Coin), CoinManager.Instance.GetCoinAmount(CoinType.BlueDiamond)));
         game.Click("/Menus/Shop/Window/Close");
         Assert.False(game.Shown("/Menus/Shop"));
         Assert.True(game.Shown(Selection));
@@ -70,7 +72,7 @@ public sealed class MainSceneMenuTests : IDisposable
         List<CoinData> price = PlayerManager.Instance!.GetCharacterPrice(Characters.Sharpy)!;
         PlayerAssetsData stored = Prefs.GetPlayerAssetsData();
         Assert.Contains((int)Characters.Sharpy, stored.BoughtCharacters);
-        Assert.Equal(650 - price.Find(p => p.Type == CoinType.Coin)!.Amount, stored.Coins.Find(c => c.Type == CoinType.Coin)!.Amount);
+        Assert.Equal(left - price.Find(p => p.Type == CoinType.Coin)!.Amount, stored.Coins.Find(c => c.Type == CoinType.Coin)!.Amount);
         Assert.False(game.Shown(Selection + "/Buy"));
 
         TopColumnController top = CurrentTop();
