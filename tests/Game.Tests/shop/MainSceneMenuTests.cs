@@ -74,6 +74,9 @@ public sealed class MainSceneMenuTests : IDisposable
         Assert.Contains((int)Characters.Sharpy, stored.BoughtCharacters);
         Assert.Equal(left - price.Find(p => p.Type == CoinType.Coin)!.Amount, stored.Coins.Find(c => c.Type == CoinType.Coin)!.Amount);
         Assert.False(game.Shown(Selection + "/Buy"));
+        game.Click(Selection + "/Right");
+        Assert.Equal("CRAPPY", game.Text(Selection + "/Title"));
+        game.Click(Selection + "/Left");
 
         TopColumnController top = CurrentTop();
         game.Driver.PressWorld(top.InitialPosition - top.HoldPositionOffset);
