@@ -5,6 +5,7 @@ using Slingshot.Engine.Storage;
 using Slingshot.Engine.Time;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
+using Slingshot.Game.Throw;
 using Slingshot.Aiming;
 
 namespace Slingshot.LevelBench;
@@ -28,6 +29,10 @@ internal sealed class BenchGame : IDisposable
     public Scene Scene { get; }
     public int Landings { get; private set; }
     public int Games { get; private set; }
+    public int Throws => _player.Throws;
+
+    /// <summary>The built-in player's time, in milliseconds, in each frame in which it planned a throw.</summary>
+    public List<double> PlanningMs { get; } = [];
 
     /// <summary>Plays <paramref name="frames"/> frames, reporting each frame's <see cref="Scene.Frame"/> time in milliseconds.</summary>
     public void Play(int frames, Action<double> frameTime)
@@ -78,7 +83,12 @@ internal sealed class BenchGame : IDisposable
     private double Step()
     {
         Scene.Input.BeginFrame();
+        // A plan names a new target: within a game the next column, after a miss one of a new level.
+        TopColumnController? targetBefore = _player.Target;
+        long planning = Stopwatch.GetTimestamp();
         _player.WriteInput(Scene);
+        if (_player.Target != targetBefore)
+            PlanningMs.Add(Stopwatch.GetElapsedTime(planning).TotalMilliseconds);
         long start = Stopwatch.GetTimestamp();
         Scene.Frame(GameClock.FixedDeltaTime);
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
