@@ -38,6 +38,7 @@ public sealed class GameHost : IDisposable
     private RaylibAudioBackend? _audio;
     private bool _pausedWhileMinimized;
     private bool _screenshotTaken;
+    private volatile bool _stopRequested;
 
     private readonly long _entryTimestamp;
 
@@ -98,6 +99,9 @@ public sealed class GameHost : IDisposable
         Loop(scene, _window, renderer);
     }
 
+    /// <summary>Ends the frame loop after the current frame; safe from any thread.</summary>
+    public void RequestStop() => _stopRequested = true;
+
     /// <summary>A report of the run so far.</summary>
     public RunReport Report(IReadOnlyList<string> errors) => new()
     {
@@ -113,6 +117,7 @@ public sealed class GameHost : IDisposable
         MaxGameScore = _counters.MaxGameScore,
         Coins = PlayCounters.Coins,
         Diamonds = PlayCounters.Diamonds,
+        AdNoticesOpened = _counters.AdNoticesOpened,
         AdvertsShown = _counters.AdvertsShown,
         AdLoadFailures = _counters.AdLoadFailures,
         Pickups = _counters.Pickups,
@@ -164,7 +169,7 @@ public sealed class GameHost : IDisposable
 
     private void Loop(Scene scene, GameWindow window, SceneRenderer renderer)
     {
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && !_stopRequested)
         {
             HandleHostKeys(scene, window);
             PauseWhileMinimized(scene, window);
