@@ -31,8 +31,8 @@ internal sealed class BenchGame : IDisposable
     public int Games { get; private set; }
     public int Throws => _player.Throws;
 
-    /// <summary>The built-in player's time, in milliseconds, in each frame in which it planned a throw.</summary>
-    public List<double> PlanningMs { get; } = [];
+    /// <summary>The built-in player's time in each frame in which it planned a throw, in milliseconds of the wall clock and of the thread's CPU time.</summary>
+    public List<(double WallMs, double CpuMs)> Planning { get; } = [];
 
     /// <summary>Plays <paramref name="frames"/> frames, reporting each frame's <see cref="Scene.Frame"/> time in milliseconds.</summary>
     public void Play(int frames, Action<double> frameTime)
@@ -86,9 +86,10 @@ internal sealed class BenchGame : IDisposable
         // A plan names a new target: within a game the next column, after a miss one of a new level.
         TopColumnController? targetBefore = _player.Target;
         long planning = Stopwatch.GetTimestamp();
+        double cpu = ThreadClock.Milliseconds();
         _player.WriteInput(Scene);
         if (_player.Target != targetBefore)
-            PlanningMs.Add(Stopwatch.GetElapsedTime(planning).TotalMilliseconds);
+            Planning.Add((Stopwatch.GetElapsedTime(planning).TotalMilliseconds, ThreadClock.Milliseconds() - cpu));
         long start = Stopwatch.GetTimestamp();
         Scene.Frame(GameClock.FixedDeltaTime);
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;

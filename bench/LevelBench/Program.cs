@@ -51,19 +51,22 @@ void AutoplayBySkill()
     Console.WriteLine($"built-in player, {Throws} throws per skill (seeds 11-13, 100 throws each):");
     foreach (float skill in new[] { 0f, 0.25f, 0.5f, 0.8f, 1f })
     {
-        var planning = new List<double>();
+        var wall = new List<double>();
+        var cpu = new List<double>();
         int throws = 0, landings = 0, games = 0;
         for (int seed = 11; seed <= 13; seed++)
         {
             using var run = new BenchGame(library, content, seed, skill);
             run.PlayUntil(() => run.Throws >= Throws / 3, 60 * 60 * 60);
-            planning.AddRange(run.PlanningMs);
+            wall.AddRange(run.Planning.Select(p => p.WallMs));
+            cpu.AddRange(run.Planning.Select(p => p.CpuMs));
             throws += run.Throws;
             landings += run.Landings;
             games += run.Games;
         }
-        planning.Sort();
-        Console.WriteLine($"  skill {skill:F2}: planning median {planning[planning.Count / 2]:F3} ms, p99 {planning[planning.Count * 99 / 100]:F3} ms over {planning.Count} plans; " +
+        wall.Sort();
+        cpu.Sort();
+        Console.WriteLine($"  skill {skill:F2}: planning median {wall[wall.Count / 2]:F3} ms (CPU {cpu[cpu.Count / 2]:F3} ms), p99 {wall[wall.Count * 99 / 100]:F3} ms (CPU {cpu[cpu.Count * 99 / 100]:F3} ms) over {wall.Count} plans; " +
             $"{landings} landings of {throws} throws ({100.0 * landings / throws:F1} %), {games} games ended");
     }
 }
