@@ -22,8 +22,8 @@ public sealed class MainSceneAdvertTests : IDisposable
 
     public MainSceneAdvertTests()
     {
-        PlatformServices.AdNetwork = new SimulatedAdNetwork(_worker, new Random(1), fillRate: 1, unreachable: false);
-        _scene = GameBootstrap.Load(ContentPaths.Root, KeyValueStore.InMemory(), seed: 5);
+        var network = new SimulatedAdNetwork(_worker, new Random(1), fillRate: 1, unreachable: false);
+        _scene = GameBootstrap.Load(ContentPaths.Root, KeyValueStore.InMemory(), seed: 5, network);
         _driver = new HeadlessDriver(_scene);
         _driver.StepSeconds(0.5f);
     }
@@ -31,7 +31,6 @@ public sealed class MainSceneAdvertTests : IDisposable
     public void Dispose()
     {
         _scene.Unload();
-        PlatformServices.AdNetwork = null;
     }
 
     private static GameManager Game => GameManager.Instance!;
@@ -46,9 +45,7 @@ public sealed class MainSceneAdvertTests : IDisposable
     private void ThrowBackwards()
     {
         TopColumnController top = CurrentTop();
-        _driver.PressWorld(top.InitialPosition - top.HoldPositionOffset);
-        _driver.Step();
-        _driver.DragToWorld(top.RightLimit - top.HoldPositionOffset, 10);
+        _driver.DragWorld(top.InitialPosition - top.HoldPositionOffset, top.RightLimit - top.HoldPositionOffset, 10);
         _driver.Release();
         _driver.Step();
     }
@@ -66,10 +63,8 @@ public sealed class MainSceneAdvertTests : IDisposable
 
     private void Click(string path)
     {
-        _driver.Press(_scene.Find(path)!.GetComponent<UiRect>()!.Rect.Center);
+        _driver.ClickUi(path);
         _driver.Step();
-        _driver.Release();
-        _driver.Step(2);
     }
 
     // The network's thread: loads finish and events are raised when the test turns it.

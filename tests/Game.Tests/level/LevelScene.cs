@@ -27,10 +27,8 @@ internal sealed class LevelScene : IDisposable
 {
     public LevelScene(ContentLibrary library, float minDistance = 0, float maxDistance = 2, int seed = 11)
     {
-        Prefs.Store = KeyValueStore.InMemory();
-        ResourceData.Reset();
-        ResourceData.Loader = library.Resources;
         Scene = new Scene(seed) { Content = library, ScreenSize = new Vec2(1152, 2048) };
+        GlobalState.Reset(random: Scene.Random, resources: library.Resources);
         SceneObject camera = Scene.CreateObject("Camera");
         camera.Position = new Vec3(0, 0, -10);
         camera.AddComponent<Camera>();
@@ -100,9 +98,7 @@ internal sealed class LevelScene : IDisposable
     /// <summary>Presses at <paramref name="from"/>, drags to <paramref name="to"/> over <paramref name="frames"/> frames and holds there one more frame (world points).</summary>
     public void Pull(Vec3 from, Vec3 to, int frames = 5)
     {
-        Driver.PressWorld(from);
-        Driver.Step();
-        Driver.DragToWorld(to, frames);
+        Driver.DragWorld(from, to, frames);
         Driver.Step();
     }
 
@@ -110,6 +106,6 @@ internal sealed class LevelScene : IDisposable
     {
         Scene.Unload();
         Prefs.Store.Dispose();
-        ResourceData.Reset();
+        GlobalState.Reset();
     }
 }
