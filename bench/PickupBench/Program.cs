@@ -145,8 +145,6 @@ void PlaceEveryBand()
 
 Scene Load(int seed)
 {
-    ResourceData.Reset();
-    ResourceData.Loader = library.Resources;
     return GameBootstrap.Load(content, KeyValueStore.InMemory(), seed);
 }
 
@@ -154,7 +152,7 @@ static void Unload(Scene scene)
 {
     scene.Unload();
     Prefs.Store.Dispose();
-    ResourceData.Reset();
+    GlobalState.Reset();
 }
 
 static long Bytes(Action action)

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Slingshot.Engine.Content;
 using System.Reflection;
 using Slingshot.Engine.Diagnostics;
-using Slingshot.Game.Platform;
 
 namespace Slingshot.Desktop;
 
@@ -37,13 +36,21 @@ public static class Program
             return Failure;
         }
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
-        return Run(options, entry);
+        int exitCode = Run(options, entry);
+        // The faulted thread is held in its handler; the window is closed now, so leaving is safe.
+        if (_faulted)
+            Environment.Exit(Failure);
+        return exitCode;
     }
+
+    private static volatile GameHost? _running;
+    private static volatile bool _faulted;
 
     private static int Run(HostOptions options, long entry)
     {
         using LogCapture log = Log.Capture();
         var host = new GameHost(options, Path.Combine(AppContext.BaseDirectory, "content"), entry);
+        _running = host;
         int exitCode = Success;
         try
         {
@@ -63,6 +70,8 @@ public static class Program
         {
             host.Dispose();
         }
+        if (_faulted)
+            exitCode = Failure;
         if (options.ReportPath is { } reportPath)
             WriteReport(host, log, reportPath);
         return exitCode;
@@ -81,10 +90,18 @@ public static class Program
         }
     }
 
-    // A fault on another thread ends the game with one log line rather than a crash dump.
+    // A fault on another thread ends the game with one log line rather than a crash dump. Exiting from
+    // here while the main thread draws would tear the window down under it, so the main loop is asked
+    // to stop and this thread waits for the exit; only a main loop that does not stop is cut short.
     private static void OnUnhandledException(object sender, UnhandledExceptionEventArgs args)
     {
         ReportFault(args.ExceptionObject as Exception ?? new InvalidOperationException($"{args.ExceptionObject}"), " on a worker thread");
+        _faulted = true;
+        if (_running is { } host)
+        {
+            host.RequestStop();
+            Thread.Sleep(TimeSpan.FromSeconds(10));
+        }
         Environment.Exit(Failure);
     }
 
@@ -95,7 +112,7 @@ public static class Program
     // One line: with a crash report once the app services are up, else with the stack.
     private static void ReportFault(Exception e, string where)
     {
-        string? report = (PlatformServices.AppServices as LocalAppServices)?.Reporter?.Write(e, DateTime.UtcNow);
+        string? report = _running?.AppServices?.Reporter?.Write(e, DateTime.UtcNow);
         Log.Error(report is null
             ? $"Unexpected {e.GetType().Name}{where}: {e.Message} at {e.StackTrace}"
             : $"Unexpected {e.GetType().Name}{where}: {e.Message}; the game stopped and wrote the crash report {report}");
