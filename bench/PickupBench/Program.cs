@@ -112,10 +112,8 @@ void PlayBands()
 
 void PlaceEveryBand()
 {
-    Prefs.Store = KeyValueStore.InMemory();
-    ResourceData.Reset();
-    ResourceData.Loader = library.Resources;
     var scene = new Scene(seed: 9) { Content = library };
+    GlobalState.Reset(random: scene.Random, resources: library.Resources);
     scene.CreateObject("Camera").AddComponent<Slingshot.Engine.Rendering.Camera>();
     SceneObject managers = scene.CreateObject("Managers");
     managers.AddComponent<GameManager>();
