@@ -39,7 +39,7 @@ public abstract class ColliderShape : Behaviour
     /// Colliders that share a group above 0 never touch each other: no contact, no notification, no
     /// overlap test each step. 0, the default, touches everything.
     /// </summary>
-    public short Group;
+    public int Group;
 
     private PoseLink? _ownBody;
 
@@ -95,7 +95,7 @@ public abstract class ColliderShape : Behaviour
         if (fixture.Friction != Friction) fixture.Friction = Friction;
         if (fixture.Restitution != Bounciness) fixture.Restitution = Bounciness;
         // Aether keeps apart fixtures that share a negative group.
-        short group = (short)-System.Math.Max((short)0, Group);
+        short group = (short)-System.Math.Clamp(Group, 0, short.MaxValue);
         if (fixture.CollisionGroup != group) fixture.CollisionGroup = group;
     }
 

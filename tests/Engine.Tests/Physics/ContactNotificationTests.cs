@@ -27,7 +27,7 @@ public class ContactNotificationTests
     [InlineData(1, 1, false)]
     [InlineData(1, 2, true)]
     [InlineData(0, 0, true)]
-    public void Colliders_of_one_group_never_touch_and_others_still_do(short triggerGroup, short ballGroup, bool touched)
+    public void Colliders_of_one_group_never_touch_and_others_still_do(int triggerGroup, int ballGroup, bool touched)
     {
         var scene = new Scene();
         SceneObject trigger = PhysicsScene.Box(scene, Vec2.Zero, new Vec2(4, 1), trigger: true);
