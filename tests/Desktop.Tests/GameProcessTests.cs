@@ -15,6 +15,8 @@ public class GameProcessTests
     [InlineData("--frames 0", "--frames needs")]
     [InlineData("--windowed 540by960", "--windowed needs")]
     [InlineData("--seed", "--seed needs")]
+    [InlineData("--autoplay NaN", "--autoplay takes")]
+    [InlineData("--screenshot /proc/version/shot.png", "/proc/version is a file, not a folder")]
     public void A_command_line_it_does_not_understand_exits_2_with_the_usage(string args, string message)
     {
         ProcessResult result = DesktopProcess.RunPlain(DesktopProcess.BuiltDll, args.Split(' '));
