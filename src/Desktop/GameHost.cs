@@ -272,11 +272,15 @@ public sealed class GameHost : IDisposable
     // Every clip the content refers to is loaded here, so none is read from disk mid-game.
     private IAudioBackend OpenAudio(Scene scene, ContentLibrary library)
     {
+        // Without a device the sound libraries would print their reasons by the dozen; one line says it.
+        AlsaMessages.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _audioDevice = Raylib.IsAudioDeviceReady();
         if (!_audioDevice)
         {
-            Log.Info("No audio device could be opened; the game runs silent.");
+            Log.Info("Sound is off: there is no audio device to play it on.");
             return new SilentAudioBackend(scene.Clock);
         }
         var backend = new RaylibAudioBackend();

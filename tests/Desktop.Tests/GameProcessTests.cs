@@ -105,6 +105,21 @@ public class GameProcessTests
     }
 
     [WindowFact]
+    public void Without_a_sound_device_one_line_says_the_sound_is_off()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp["no-devices.conf"], ""); // a sound library that knows no device at all
+
+        ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll, ["--frames", "3", "--data-dir", temp["data"]],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp["no-devices.conf"], ["PULSE_SERVER"] = "unix:/nonexistent" });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        Assert.DoesNotContain("ALSA", result.Error);
+        Assert.DoesNotContain("AUDIO", result.Error);
+        Assert.Single(result.Error.Split('\n'), line => line.Contains("Sound is off: there is no audio device"));
+    }
+
+    [WindowFact]
     public void The_game_runs_its_frames_without_errors_and_draws_a_window_sized_picture()
     {
         using var temp = new TempFolder();
