@@ -34,6 +34,7 @@ public sealed class GameHost : IDisposable
     private bool _audioDevice;
     private bool _pausedWhileMinimized;
     private bool _screenshotTaken;
+    private volatile bool _stopRequested;
 
     private readonly long _entryTimestamp;
 
@@ -95,6 +96,12 @@ public sealed class GameHost : IDisposable
         Loop(scene, _window, renderer);
     }
 
+    /// <summary>
+    /// Asks the frame loop to end after the frame under way, as closing the window does; safe from
+    /// any thread. False when a stop was already asked for.
+    /// </summary>
+    public bool RequestStop() => !Interlocked.Exchange(ref _stopRequested, true);
+
     /// <summary>A report of the run so far.</summary>
     public RunReport Report(IReadOnlyList<string> errors) => new()
     {
@@ -144,7 +151,7 @@ public sealed class GameHost : IDisposable
 
     private void Loop(Scene scene, GameWindow window, SceneRenderer renderer)
     {
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && !_stopRequested)
         {
             HandleHostKeys(scene, window);
             PauseWhileMinimized(scene, window);
@@ -189,7 +196,7 @@ public sealed class GameHost : IDisposable
             if (last)
                 return;
         }
-        // Closed by the user: the screenshot shows the scene as it was left.
+        // Closed by the user or stopped by a signal: the screenshot shows the scene as it was left.
         if (_options.ScreenshotPath is not null)
         {
             Raylib.BeginDrawing();
