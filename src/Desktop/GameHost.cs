@@ -85,6 +85,7 @@ public sealed class GameHost : IDisposable
         ContentLibrary library = checking.GetAwaiter().GetResult();
 
         var scene = new Scene(Seed) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(_window.Width, _window.Height) };
+        scene.Ui.TextMeasurer = new RaylibTextMeasurer(fonts);
         scene.Audio = OpenAudio(scene, library);
         scene.Audio.Muted = _options.Mute;
         GameBootstrap.Load(scene, library, store);
@@ -112,6 +113,11 @@ public sealed class GameHost : IDisposable
         Landings = _counters.Landings,
         Throws = _counters.Throws,
         Score = PlayCounters.Score,
+        BestScore = _counters.BestScore,
+        LastScore = _counters.LastScore,
+        MaxGameScore = _counters.MaxGameScore,
+        Coins = PlayCounters.Coins,
+        Diamonds = PlayCounters.Diamonds,
         AdvertsShown = _counters.AdvertsShown,
         AdLoadFailures = _counters.AdLoadFailures,
         Errors = errors,

@@ -1,17 +1,19 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Slingshot.Engine.Ui;
 
 namespace Slingshot.Desktop;
 
 /// <summary>
-/// A label's text as NUL-terminated UTF-8 lines for raylib, with each line's width. It is encoded
-/// again only when the label holds a different string object, into buffers that only ever grow, so
-/// drawing an unchanged label allocates nothing.
+/// A label's laid-out lines as NUL-terminated UTF-8 for raylib, with each line's width. They are
+/// encoded again only when the layout changed, into buffers that only ever grow, so drawing an
+/// unchanged label allocates nothing.
 /// </summary>
 public sealed class LabelText
 {
-    private string? _source;
+    private TextLayout? _source;
+    private int _sourceVersion;
     private byte[] _bytes = new byte[64];
     private int[] _lineStarts = new int[4];
     private float[] _widths = new float[4];
@@ -19,33 +21,26 @@ public sealed class LabelText
 
     public int LineCount { get; private set; }
 
-    /// <summary>Takes <paramref name="text"/> (line feeds break lines, carriage returns are dropped) unless it is the string already held.</summary>
-    public void Update(string text)
+    /// <summary>Takes the lines of <paramref name="layout"/> unless they are the ones already held.</summary>
+    public void Update(TextLayout layout)
     {
-        if (ReferenceEquals(text, _source))
+        if (ReferenceEquals(layout, _source) && layout.Version == _sourceVersion)
             return;
-        _source = text;
+        _source = layout;
+        _sourceVersion = layout.Version;
         _measuredFont = uint.MaxValue;
-        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + text.Length + 1;
+        int needed = Encoding.UTF8.GetMaxByteCount(layout.Text.Length) + layout.LineCount + 1;
         if (_bytes.Length < needed)
             _bytes = new byte[needed];
 
-        int length = 0, lines = 0;
-        ReadOnlySpan<char> rest = text;
-        while (true)
+        int length = 0;
+        for (int line = 0; line < layout.LineCount; line++)
         {
-            int feed = rest.IndexOf('\n');
-            ReadOnlySpan<char> line = feed < 0 ? rest : rest[..feed];
-            if (line.EndsWith("\r"))
-                line = line[..^1];
-            AddLineStart(lines++, length);
-            length += Encoding.UTF8.GetBytes(line, _bytes.AsSpan(length));
+            AddLineStart(line, length);
+            length += Encoding.UTF8.GetBytes(layout.Line(line), _bytes.AsSpan(length));
             _bytes[length++] = 0;
-            if (feed < 0)
-                break;
-            rest = rest[(feed + 1)..];
         }
-        LineCount = lines;
+        LineCount = layout.LineCount;
     }
 
     /// <summary>The width of line <paramref name="line"/> at <paramref name="fontSize"/> pixels in <paramref name="font"/>.</summary>

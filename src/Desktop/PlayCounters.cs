@@ -1,11 +1,13 @@
 using Slingshot.Engine.Physics;
 using Slingshot.Game.Ads;
+using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Throw;
+using Slingshot.Game.Wallet;
 
 namespace Slingshot.Desktop;
 
-/// <summary>What the player did during a run, for the report: games started and ended, throws, landings, adverts.</summary>
+/// <summary>What the player did during a run, for the report: games started and ended, throws, landings, adverts, scores and the wallet.</summary>
 public sealed class PlayCounters
 {
     private Player? _watched;
@@ -22,6 +24,21 @@ public sealed class PlayCounters
     /// <summary>The score of the current or last game; 0 without a score manager.</summary>
     public static int Score => ScoreManager.Instance?.Score ?? 0;
 
+    /// <summary>The highest score any game of the run reached, the running one included.</summary>
+    public int MaxGameScore { get; private set; }
+
+    /// <summary>The stored record, as the record panel shows it; read at the start and after every game, while the store is open.</summary>
+    public int BestScore { get; private set; }
+
+    /// <summary>The stored score of the last game, as the record panel shows it (a game of 0 reads as 1).</summary>
+    public int LastScore { get; private set; }
+
+    /// <summary>The coins the wallet holds now.</summary>
+    public static int Coins => Balance(Enums.CoinType.Coin);
+
+    /// <summary>The blue diamonds the wallet holds now.</summary>
+    public static int Diamonds => Balance(Enums.CoinType.BlueDiamond);
+
     /// <summary>Starts counting for the loaded scene's game manager, if it has one.</summary>
     public void Attach()
     {
@@ -30,12 +47,16 @@ public sealed class PlayCounters
         game.OnGameStarted.Subscribe(CountGame);
         game.OnGameEnded.Subscribe(CountGameEnd);
         game.OnMainPlayerSet.Subscribe(WatchMainPlayer);
+        // After the scene's own handlers, so the records of the game that ended are stored already.
+        game.OnGameEnded.Subscribe(ReadRecords);
+        ScoreManager.Instance?.OnScoreChanged.Subscribe(TrackScore);
         WatchMainPlayer();
         if (AdvertManager.Instance is { } adverts)
         {
             adverts.OnFullScreenOpened.Subscribe(CountAdvertShown);
             adverts.OnFullScreenLoadFailed.Subscribe(CountAdLoadFailure);
         }
+        ReadRecords();
     }
 
     /// <summary>Call once a frame: a throw is the main player's body leaving its kinematic rest.</summary>
@@ -57,6 +78,18 @@ public sealed class PlayCounters
         _wasKinematic = true;
         player.OnLanded.Subscribe(CountLanding);
     }
+
+    private void ReadRecords()
+    {
+        BestScore = Prefs.GetLatestScore();
+        LastScore = Prefs.GetHighScore();
+    }
+
+    private void TrackScore() => MaxGameScore = System.Math.Max(MaxGameScore, Score);
+
+    // Read without adding a missing entry, as the wallet's own lookup would.
+    private static int Balance(Enums.CoinType type) =>
+        CoinManager.Instance?.Assets.Coins.Find(c => c.Type == type)?.Amount ?? 0;
 
     private void CountLanding() => Landings++;
     private void CountGame() => Games++;

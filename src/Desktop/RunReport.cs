@@ -12,6 +12,11 @@ public sealed record RunReport
     public int Landings { get; init; }
     public int Throws { get; init; }
     public int Score { get; init; }
+    public int BestScore { get; init; }
+    public int LastScore { get; init; }
+    public int MaxGameScore { get; init; }
+    public int Coins { get; init; }
+    public int Diamonds { get; init; }
     public int AdvertsShown { get; init; }
     public int AdLoadFailures { get; init; }
 
@@ -64,6 +69,11 @@ public sealed record RunReport
         json.WriteNumber("landings", Landings);
         json.WriteNumber("throws", Throws);
         json.WriteNumber("score", Score);
+        json.WriteNumber("bestScore", BestScore);
+        json.WriteNumber("lastScore", LastScore);
+        json.WriteNumber("maxGameScore", MaxGameScore);
+        json.WriteNumber("coins", Coins);
+        json.WriteNumber("diamonds", Diamonds);
         json.WriteNumber("advertsShown", AdvertsShown);
         json.WriteNumber("adLoadFailures", AdLoadFailures);
         json.WriteStartArray("errors");

@@ -17,8 +17,6 @@ namespace Slingshot.Desktop;
 /// </summary>
 public sealed class UiRenderer
 {
-    // Lines of a label are this many font sizes apart.
-    private const float LineSpacing = 1.15f;
     private const float MinScale = 1e-4f;
 
     private readonly TextureCache _textures;
@@ -121,7 +119,8 @@ public sealed class UiRenderer
         Color tint = ColorConversion.ToRaylib(label.Color);
         if (text.Length == 0 || tint.A == 0 || !TryFrame(rect, out Vec2 size, out Vec2 pivot, out Vec2 at, out float degrees, out Vec2 scale))
             return;
-        float fontSize = label.FontSize * MathF.Abs(scale.Y);
+        TextLayout layout = label.Layout(rect.RectSize);
+        float fontSize = layout.FontSize * MathF.Abs(scale.Y);
         if (fontSize < 1f)
             return;
         if (!_texts.TryGetValue(label, out LabelText? encoded))
@@ -129,7 +128,7 @@ public sealed class UiRenderer
             encoded = new LabelText();
             _texts.Add(label, encoded);
         }
-        encoded.Update(text);
+        encoded.Update(layout);
         Font font = _fonts.Get(label.Font);
         Vector2 position = RaylibCoordinates.ToRaylib(at, _screenHeight);
         var box = new Vec2(MathF.Abs(size.X), MathF.Abs(size.Y));
@@ -141,7 +140,7 @@ public sealed class UiRenderer
         for (int line = 0; line < encoded.LineCount; line++)
         {
             Vector2 topLeft = RaylibCoordinates.TextLineOrigin(box, label.Alignment, encoded.Width(font, line, fontSize), line,
-                encoded.LineCount, fontSize, fontSize * LineSpacing);
+                encoded.LineCount, fontSize, fontSize * TextLabel.LineSpacing);
             // DrawTextPro places the text so that the origin (measured from the text's top left) is on the pivot.
             Vector2 origin = pivotPoint - topLeft;
             if (label.Effect == TextEffect.Shadow && effectTint.A > 0)

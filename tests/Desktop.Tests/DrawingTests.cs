@@ -99,6 +99,33 @@ public class DrawingTests : IClassFixture<FixtureRun>
         Assert.Equal(0, outside);
     }
 
+    [WindowFact]
+    public void Wrapped_text_measured_with_the_real_font_stays_in_its_rect_on_several_lines()
+    {
+        // The label's rect is 120 × 80 pixels around (260, 580); "WWW WWW" is wider than 0.5 em a
+        // letter, so only the font's own widths keep it inside.
+        var cyan = new Color(0, 255, 255, 255);
+        int inside = 0, outside = 0;
+        var inkRows = new SortedSet<int>();
+        for (int y = 525; y < 635; y++)
+            for (int x = 185; x < 325; x++)
+            {
+                if (!Near(_run.Picture[x, y], cyan))
+                    continue;
+                if (x is >= 200 and < 320 && y is >= 540 and < 620)
+                {
+                    inside++;
+                    inkRows.Add(y);
+                }
+                else
+                    outside++;
+            }
+        int lines = inkRows.Count(y => !inkRows.Contains(y - 1));
+        Assert.True(inside > 200, $"{inside} text pixels");
+        Assert.Equal(0, outside);
+        Assert.True(lines >= 2, $"{lines} lines of text");
+    }
+
     private static Color Named(string colour) => colour switch
     {
         "red" => Color.Red,

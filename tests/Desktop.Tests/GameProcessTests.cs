@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Slingshot.Engine.Storage;
+using Slingshot.Game.Core;
+using Slingshot.Game.Flow;
 using Xunit.Abstractions;
 
 namespace Slingshot.Desktop.Tests;
@@ -214,5 +217,34 @@ public class GameProcessTests
         using var picture = new Screenshot(shot);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         Assert.True(picture.ColoursOnGrid(step: 20) > 20, "the picture is nearly one colour");
+    }
+
+    [WindowFact]
+    public void The_report_carries_the_stored_records_and_the_wallet()
+    {
+        using var temp = new TempFolder();
+        using (KeyValueStore store = KeyValueStore.Open(temp["data"]))
+        {
+            KeyValueStore previous = Prefs.Store;
+            Prefs.Store = store;
+            Prefs.SetLatestScore(12, false);
+            Prefs.SetHighScore(7);
+            Prefs.SetPlayerAssetsData(new PlayerAssetsData
+            {
+                BoughtCharacters = [0],
+                Coins = [new CoinData(Enums.CoinType.BlueDiamond, 3), new CoinData(Enums.CoinType.Coin, 25)],
+            });
+            Prefs.Store = previous;
+        }
+        string report = temp["report.json"];
+
+        ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll,
+            ["--frames", "30", "--report", report, "--data-dir", temp["data"]],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        var run = new RunReportFile(report);
+        Assert.Equal((12, 7, 0, 25, 3), ((int)run.Number("bestScore")!, (int)run.Number("lastScore")!, (int)run.Number("maxGameScore")!,
+            (int)run.Number("coins")!, (int)run.Number("diamonds")!));
     }
 }

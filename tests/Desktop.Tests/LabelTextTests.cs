@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Ui;
 
 namespace Slingshot.Desktop.Tests;
 
@@ -9,13 +11,22 @@ public sealed class LabelTextTests : IDisposable
         Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), "*.ttf").Order().First(), 96,
         [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)], 95 + 96);
 
+    private readonly TextLayout _layout = new();
+
     public void Dispose() => Raylib.UnloadFont(_font);
+
+    // The text's own lines, unwrapped.
+    private TextLayout Lines(string text)
+    {
+        _layout.Update(text, Vec2.Zero, 96, null, wrap: false, shrinkToFit: false, FixedWidthTextMeasurer.Instance);
+        return _layout;
+    }
 
     [Fact]
     public void Text_is_split_into_lines_at_line_feeds_without_carriage_returns()
     {
         var text = new LabelText();
-        text.Update("Hi\r\nWörld\n");
+        text.Update(Lines("Hi\r\nWörld\n"));
 
         Assert.Equal(3, text.LineCount);
         Assert.Equal(Raylib.MeasureTextEx(_font, "Hi", 96, 0).X, text.Width(_font, 0, 96), 3);
@@ -27,7 +38,7 @@ public sealed class LabelTextTests : IDisposable
     public void Widths_scale_with_the_font_size()
     {
         var text = new LabelText();
-        text.Update("Score 1234");
+        text.Update(Lines("Score 1234"));
         float full = text.Width(_font, 0, 96);
 
         Assert.True(full > 0);
@@ -38,11 +49,11 @@ public sealed class LabelTextTests : IDisposable
     public void A_new_string_replaces_the_old_lines()
     {
         var text = new LabelText();
-        text.Update("one\ntwo\nthree\nfour\nfive"); // more lines than the first buffers hold
+        text.Update(Lines("one\ntwo\nthree\nfour\nfive")); // more lines than the first buffers hold
         Assert.Equal(5, text.LineCount);
         Assert.Equal(Raylib.MeasureTextEx(_font, "five", 96, 0).X, text.Width(_font, 4, 96), 3);
 
-        text.Update(new string('x', 200));
+        text.Update(Lines(new string('x', 200)));
         Assert.Equal(1, text.LineCount);
         Assert.Equal(Raylib.MeasureTextEx(_font, new string('x', 200), 96, 0).X, text.Width(_font, 0, 96), 1);
     }

@@ -35,6 +35,9 @@ public sealed class UiSystem
     private float _dragThresholdPixels;
     private Button? _hovered;
 
+    /// <summary>How labels measure their text: the fixed-width model until a host with fonts sets its own.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = FixedWidthTextMeasurer.Instance;
+
     /// <summary>The registered canvases in drawing order (later ones on top).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 

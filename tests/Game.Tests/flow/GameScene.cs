@@ -15,7 +15,8 @@ internal sealed class GameScene : IDisposable
 {
     private readonly HeadlessDriver _driver;
 
-    public GameScene(float lateGameEndTime = 1f)
+    /// <param name="beforeStart">Runs after the managers are created and before the scene starts (to give the display its labels or to store saved values).</param>
+    public GameScene(float lateGameEndTime = 1f, Action<GameScene>? beforeStart = null)
     {
         Prefs.Store = KeyValueStore.InMemory();
         Scene = new Scene(seed: 7);
@@ -29,6 +30,7 @@ internal sealed class GameScene : IDisposable
         managers.AddComponent<CoinManager>();
         managers.AddComponent<CharacterSelectionManager>();
         _driver = new HeadlessDriver(Scene, frameTime: 0.1f);
+        beforeStart?.Invoke(this);
         Scene.RunStarts();
     }
 
