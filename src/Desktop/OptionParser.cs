@@ -152,9 +152,9 @@ public static class OptionParser
         && double.IsFinite(value) && value >= min && value <= max;
 
     /// <summary>
-    /// The next argument as an absolute path that can be used for what the option writes: a folder,
-    /// or a file (with <paramref name="extension"/> when one is required) that is not a folder. Any
-    /// part of the path that exists must be a folder, so nothing fails later for a file in the way.
+    /// The next argument as an absolute path that can be used for what the option writes: a folder
+    /// (a name that is not empty), or a file (with <paramref name="extension"/> when one is required)
+    /// that is not a folder and has no file in the way of its folders, so writing it cannot fail later for that.
     /// On failure <paramref name="problem"/> is empty when the value is missing, else ", not "X" (why)".
     /// </summary>
     private static bool TryPath(IReadOnlyList<string> args, ref int i, bool isFolder, string? extension, out string full, out string problem)
@@ -180,15 +180,13 @@ public static class OptionParser
         {
             return e.Message;
         }
-        if (!isFolder)
-        {
-            if (Path.EndsInDirectorySeparator(text) || Directory.Exists(full))
-                return "that is a folder";
-            if (extension is not null && !Path.GetExtension(full).Equals(extension, StringComparison.OrdinalIgnoreCase))
-                return $"the name must end in {extension}";
-        }
-        else if (File.Exists(full))
-            return "that is a file";
+        // The data folder is made at start, where a file in its way stops the game with its own message.
+        if (isFolder)
+            return null;
+        if (Path.EndsInDirectorySeparator(text) || Directory.Exists(full))
+            return "that is a folder";
+        if (extension is not null && !Path.GetExtension(full).Equals(extension, StringComparison.OrdinalIgnoreCase))
+            return $"the name must end in {extension}";
         for (string? part = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(full)); part is not null; part = Path.GetDirectoryName(part))
         {
             if (File.Exists(part))

@@ -98,8 +98,6 @@ public class OptionParserTests
         {
             (["--data-dir", ""], "--data-dir needs a folder, not \"\" (an empty name)"),
             (["--data-dir", "  "], "(an empty name)"),
-            (["--data-dir", file], "(that is a file)"),
-            (["--data-dir", Path.Combine(file, "data")], $"({file} is a file, not a folder)"),
             (["--screenshot", Path.Combine(file, "shot.png")], $"({file} is a file, not a folder)"),
             (["--screenshot", temp["a-folder"]], "(that is a folder)"),
             (["--screenshot", Path.Combine(file, "deeper", "shot.png")], $"({file} is a file, not a folder)"),
