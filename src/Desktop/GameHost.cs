@@ -120,6 +120,7 @@ public sealed class GameHost : IDisposable
         Diamonds = PlayCounters.Diamonds,
         AdvertsShown = _counters.AdvertsShown,
         AdLoadFailures = _counters.AdLoadFailures,
+        Pickups = _counters.Pickups,
         Errors = errors,
         StartupMs = StartupMs,
         FirstFrameClockMs = FirstFrameTimestamp == 0 ? double.NaN : FirstFrameTimestamp * 1000.0 / Stopwatch.Frequency,
@@ -138,6 +139,7 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        _counters.Detach();
         // Textures, fonts and sounds go before the window and the audio device they live in.
         for (int i = _owned.Count - 1; i >= 0; i--)
             _owned[i].Dispose();

@@ -2,6 +2,7 @@ using Slingshot.Engine.Physics;
 using Slingshot.Game.Ads;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Pickups;
 using Slingshot.Game.Throw;
 using Slingshot.Game.Wallet;
 
@@ -20,6 +21,7 @@ public sealed class PlayCounters
     public int Landings { get; private set; }
     public int AdvertsShown { get; private set; }
     public int AdLoadFailures { get; private set; }
+    public PickupCounts Pickups { get; } = new();
 
     /// <summary>The score of the current or last game; 0 without a score manager.</summary>
     public static int Score => ScoreManager.Instance?.Score ?? 0;
@@ -44,6 +46,7 @@ public sealed class PlayCounters
     {
         if (GameManager.Instance is not { } game)
             return;
+        Collectable.Collected += Pickups.Count;
         game.OnGameStarted.Subscribe(CountGame);
         game.OnGameEnded.Subscribe(CountGameEnd);
         game.OnMainPlayerSet.Subscribe(WatchMainPlayer);
@@ -58,6 +61,9 @@ public sealed class PlayCounters
         }
         ReadRecords();
     }
+
+    /// <summary>Stops counting pickups (the game's pickups announce themselves to every counter attached).</summary>
+    public void Detach() => Collectable.Collected -= Pickups.Count;
 
     /// <summary>Call once a frame: a throw is the main player's body leaving its kinematic rest.</summary>
     public void Update()

@@ -20,6 +20,9 @@ public sealed record RunReport
     public int AdvertsShown { get; init; }
     public int AdLoadFailures { get; init; }
 
+    /// <summary>Pickups collected during games, by kind.</summary>
+    public PickupCounts Pickups { get; init; } = new();
+
     /// <summary>Every error line logged during the run, without timestamps.</summary>
     public IReadOnlyList<string> Errors { get; init; } = [];
 
@@ -76,6 +79,13 @@ public sealed record RunReport
         json.WriteNumber("diamonds", Diamonds);
         json.WriteNumber("advertsShown", AdvertsShown);
         json.WriteNumber("adLoadFailures", AdLoadFailures);
+        json.WriteStartObject("pickups");
+        json.WriteNumber("coin", Pickups.Coin);
+        json.WriteNumber("diamond", Pickups.Diamond);
+        json.WriteNumber("score", Pickups.Score);
+        json.WriteNumber("key", Pickups.Key);
+        json.WriteNumber("effect", Pickups.Effect);
+        json.WriteEndObject();
         json.WriteStartArray("errors");
         foreach (string error in Errors)
             json.WriteStringValue(error);

@@ -6,8 +6,9 @@ namespace Slingshot.Engine.Events;
 /// A multicast list of parameterless callbacks.
 /// Subscribing appends (the same handler may be added twice and then runs twice); unsubscribing
 /// removes the most recent equal subscription; raising calls the subscribers present when the raise
-/// began, in subscription order. A subscriber whose target is a destroyed <see cref="Behaviour"/> is
-/// skipped and dropped, so a behaviour's subscriptions end with it.
+/// began, in subscription order. A subscriber whose target is a <see cref="Behaviour"/> destroyed before
+/// a raise begins is skipped and dropped, so a behaviour's subscriptions end with it; one destroyed by
+/// an earlier handler of the same raise still runs, since destruction takes effect at the end of the frame.
 /// </summary>
 /// <remarks>Subscribers live in a copy-on-write array, so raising allocates nothing.</remarks>
 public sealed class Signal
@@ -48,19 +49,12 @@ public sealed class Signal
 
     public void Raise()
     {
+        for (int i = _handlers.Length - 1; i >= 0; i--)
+            if (IsDead(_handlers[i]))
+                RemoveAt(i);
         Action[] snapshot = _handlers;
         for (int i = 0; i < snapshot.Length; i++)
-        {
-            Action handler = snapshot[i];
-            if (IsDead(handler))
-            {
-                int index = Array.IndexOf(_handlers, handler);
-                if (index >= 0)
-                    RemoveAt(index);
-                continue;
-            }
-            handler();
-        }
+            snapshot[i]();
     }
 
     public static Signal operator +(Signal signal, Action handler)

@@ -1,13 +1,15 @@
 using Slingshot.Engine.Content;
+using Slingshot.Engine.Physics;
 using Slingshot.Engine.Scenes;
 using Slingshot.Game.Core;
+using Slingshot.Game.Pickups;
 using Slingshot.Game.Throw;
 
 namespace Slingshot.Game.Level;
 
 /// <summary>
 /// Checks at start-up that the level can be built from the content: every pack, column and part
-/// template, not only those a run happens to use. The first fault is a <see cref="ContentException"/>
+/// template, not only those a run happens to use, with the pickups and force fields inside them. The first fault is a <see cref="ContentException"/>
 /// naming the template file, the object and what is missing.
 /// </summary>
 public static class LevelContentValidator
@@ -22,12 +24,17 @@ public static class LevelContentValidator
         foreach (FlexibleColumnController flexible in parts.OfType<FlexibleColumnController>())
             if (flexible.Follow is null)
                 throw Fault(flexible, "FlexibleColumnController has no Follow, so the part cannot bend after the top part");
+        foreach (ColumnController part in parts)
+            CheckPickupsAndFields(part.SceneObject);
         ColumnController? top = parts.FirstOrDefault(part => part.Type == Top);
         if (top is not null)
             CheckTop(top);
 
         foreach (Column column in resources.LoadAll<Column>(ResourcePaths.Columns))
+        {
             CheckColumn(column, parts);
+            CheckPickupsAndFields(column.SceneObject);
+        }
 
         IReadOnlyList<ColumnPackController> packs = resources.LoadAll<ColumnPackController>(ResourcePaths.ColumnPacks);
         if (packs.Count == 0)
@@ -58,6 +65,36 @@ public static class LevelContentValidator
             throw Fault(pack, "ColumnPackController has no GenerateAfterPassingPoint, so it never asks for the next pack");
         foreach (Column column in pack.SceneObject.GetComponentsInChildren<Column>())
             CheckColumn(column, parts);
+        CheckPickupsAndFields(pack.SceneObject);
+    }
+
+    // Pickups that would pay nothing sensible or open nothing, and fields that could never act.
+    private static void CheckPickupsAndFields(SceneObject root)
+    {
+        foreach (CoinCollectable coin in root.GetComponentsInChildren<CoinCollectable>())
+        {
+            if (coin.data is not { } data)
+                throw Fault(coin, "CoinCollectable has no data, so it pays nothing");
+            if (data.Type is not (Enums.CoinType.Coin or Enums.CoinType.BlueDiamond))
+                throw Fault(coin, $"CoinCollectable pays in {data.Type}, which is not a currency of the wallet (Coin or BlueDiamond)");
+            if (data.Amount < 0)
+                throw Fault(coin, $"CoinCollectable has the negative amount {data.Amount}");
+        }
+        foreach (ScoreCollectable score in root.GetComponentsInChildren<ScoreCollectable>())
+            if (score.Amount < 0)
+                throw Fault(score, $"ScoreCollectable has the negative amount {score.Amount}");
+        foreach (KeyCollectable key in root.GetComponentsInChildren<KeyCollectable>())
+            if (key.Doors is not { Count: > 0 } doors || doors.Contains(null))
+                throw Fault(key, "KeyCollectable has a door that is missing, so collecting it opens nothing there");
+        foreach (ConstantForceController force in root.GetComponentsInChildren<ConstantForceController>())
+            if (force.GetComponent<Body2D>() is null)
+                throw Fault(force, "ConstantForceController has no Body2D on its object to push");
+        foreach (GravityAdder adder in root.GetComponentsInChildren<GravityAdder>())
+            if (adder.SceneObject.GetComponentInParent<Body2D>() is not { Kind: BodyKind.Dynamic, Kinematic: false })
+                throw Fault(adder, "GravityAdder moves with no dynamic Body2D, so nothing without a body can ever touch it");
+        foreach (ForceAdderToCollisionController push in root.GetComponentsInChildren<ForceAdderToCollisionController>())
+            if (!push.SceneObject.Components.OfType<ColliderShape>().Any(collider => collider.IsTrigger))
+                throw Fault(push, "ForceAdderToCollisionController has no trigger collider on its object, so no body can enter it");
     }
 
     private static void CheckColumn(Column column, IReadOnlyList<ColumnController> parts)

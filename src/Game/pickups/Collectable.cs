@@ -51,6 +51,12 @@ public abstract class Collectable : Behaviour
     /// <summary>Raised once, when the pickup is collected.</summary>
     public Signal OnCollect = new();
 
+    /// <summary>
+    /// Raised after any pickup's <see cref="OnCollect"/>, with that pickup: for watchers of a whole
+    /// run, such as the run report, that cannot know every pickup the level will place.
+    /// </summary>
+    public static event Action<Collectable>? Collected;
+
     /// <summary>Raised just before <see cref="OnGone"/> when a flight ends.</summary>
     public Signal BeforeOnGone = new();
 
@@ -82,8 +88,10 @@ public abstract class Collectable : Behaviour
     /// <summary>Raises <see cref="OnCollect"/> unless the pickup is already collected.</summary>
     public virtual void Collect()
     {
-        if (!IsCollected)
-            OnCollect.Raise();
+        if (IsCollected)
+            return;
+        OnCollect.Raise();
+        Collected?.Invoke(this);
     }
 
     /// <summary>Flies to <see cref="GoTo"/> when set, else to <see cref="GoToTransform"/> when set, else stays.</summary>

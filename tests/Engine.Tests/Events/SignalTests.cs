@@ -50,6 +50,21 @@ public class SignalTests
     }
 
     [Fact]
+    public void A_behaviour_destroyed_by_an_earlier_handler_of_the_same_raise_still_hears_it()
+    {
+        var scene = new Scene();
+        var listener = scene.CreateObject("l").AddComponent<Listener>();
+        var signal = new Signal();
+        signal.Subscribe(() => scene.Destroy(listener.SceneObject));
+        signal.Subscribe(listener.Hear);
+
+        signal.Raise();
+        signal.Raise();
+
+        Assert.Equal(1, listener.Heard);
+    }
+
+    [Fact]
     public void Subscribing_drops_destroyed_subscribers_so_an_unraised_signal_holds_no_dead_objects()
     {
         var scene = new Scene();

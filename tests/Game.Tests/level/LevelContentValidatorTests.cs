@@ -76,6 +76,46 @@ public sealed class LevelContentValidatorTests : IDisposable
         Assert.StartsWith(message, error.Message);
     }
 
+    [Theory]
+    [InlineData("{ 'type': 'CoinCollectable', 'data': { 'Type': 'Coin', 'Amount': -2 } }", "CoinCollectable has the negative amount -2")]
+    [InlineData("{ 'type': 'CoinCollectable', 'data': { 'Type': 'ChestKey', 'Amount': 1 } }", "CoinCollectable pays in ChestKey, which is not a currency of the wallet")]
+    [InlineData("{ 'type': 'CoinCollectable' }", "CoinCollectable has no data")]
+    [InlineData("{ 'type': 'ScoreCollectable', 'Amount': -1 }", "ScoreCollectable has the negative amount -1")]
+    [InlineData("{ 'type': 'KeyCollectable', 'Doors': [] }", "KeyCollectable has a door that is missing")]
+    [InlineData("{ 'type': 'KeyCollectable', 'Doors': [null] }", "KeyCollectable has a door that is missing")]
+    [InlineData("{ 'type': 'ConstantForceController', 'IsThereConstantForce': true }", "ConstantForceController has no Body2D on its object")]
+    [InlineData("{ 'type': 'GravityAdder', 'AddGravityOnTrigger': true }", "GravityAdder moves with no dynamic Body2D")]
+    [InlineData("{ 'type': 'ForceAdderToCollisionController', 'Force': 2 }", "ForceAdderToCollisionController has no trigger collider")]
+    public void A_pickup_or_field_that_cannot_work_is_an_error_naming_its_pack_and_object(string component, string message)
+    {
+        Pack("Good", column: "{ 'name': 'Column', 'template': 'Prefabs/Columns/Good' }, { 'name': 'Thing', 'components': [" + component + "] }");
+
+        var error = Assert.Throws<ContentException>(Validate);
+
+        Assert.StartsWith("Prefabs/ColumnPacks/Good.json: /Good/Thing: " + message, error.Message);
+    }
+
+    [Fact]
+    public void An_unknown_currency_name_is_refused_when_the_pack_is_read()
+    {
+        Pack("Good", column: "{ 'name': 'Column', 'template': 'Prefabs/Columns/Good' }, { 'name': 'Thing', 'components': [{ 'type': 'CoinCollectable', 'data': { 'Type': 'Gold', 'Amount': 1 } }] }");
+
+        var error = Assert.Throws<ContentException>(Validate);
+
+        Assert.Contains("Prefabs/ColumnPacks/Good.json", error.Message);
+        Assert.Contains("Gold", error.Message);
+    }
+
+    [Fact]
+    public void Working_pickups_and_fields_pass()
+    {
+        Pack("Good", column: "{ 'name': 'Column', 'template': 'Prefabs/Columns/Good' }, { 'name': 'Door', 'components': [{ 'type': 'Door' }] }, "
+            + "{ 'name': 'Thing', 'components': [{ 'type': 'Body2D' }, { 'type': 'CircleCollider', 'IsTrigger': true }, { 'type': 'CoinCollectable', 'data': { 'Type': 'BlueDiamond', 'Amount': 0 } }, "
+            + "{ 'type': 'KeyCollectable', 'Doors': [{ 'ref': 'Door' }] }, { 'type': 'ConstantForceController' }, { 'type': 'GravityAdder' }, { 'type': 'ForceAdderToCollisionController' }] }");
+
+        Validate();
+    }
+
     [Fact]
     public void A_template_without_the_behaviour_of_its_folder_is_an_error_naming_it()
     {

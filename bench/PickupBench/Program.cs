@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using Slingshot.Aiming;
+using Slingshot.Engine.Content;
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Storage;
+using Slingshot.Engine.Time;
+using Slingshot.Game.Core;
+using Slingshot.Game.Flow;
+using Slingshot.Game.Level;
+using Slingshot.Game.Pickups;
+
+// Pickup benchmarks, run by hand: dotnet run -c Release --project bench/PickupBench [content folder]
+// 1. A coin collected and flown to the coin counter: bytes allocated from the collection to the end
+//    of its flight, after warm-up, beside the same number of frames without a coin. Target: nothing.
+// 2. The main scene played by the built-in player through the bands with pickups, fields and movers:
+//    the game's update (Scene.Frame) per frame after warm-up. Target: median <= 0.5 ms.
+// 3. Placing a pack of every band with its pickups (instantiate, start every column and pickup).
+//    Target: median <= 2 ms.
+// The 1,000 landings with object count and heap are LevelBench's third figure.
+string content = args.Length > 0 ? args[0] : Find();
+var library = new ContentLibrary(content);
+
+CoinFlights();
+PlayBands();
+PlaceEveryBand();
+
+void CoinFlights()
+{
+    Scene scene = Load(seed: 2);
+    ObjectTemplate coin = library.GetTemplate("Prefabs/Pickups/Coin");
+    const int Warmup = 40, Samples = 200;
+    var coins = new List<CoinCollectable>();
+    for (int i = 0; i < Warmup + Samples; i++)
+    {
+        SceneObject obj = scene.Instantiate(coin);
+        obj.Position = new Vec3(i * 0.01f, 30, 0);
+        coins.Add(obj.GetComponent<CoinCollectable>()!);
+    }
+    scene.RunStarts();
+    Frames(scene, 60);
+    long flights = 0, idle = 0, frames = 0;
+    for (int i = 0; i < coins.Count; i++)
+    {
+        CoinCollectable pickup = coins[i];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        pickup.Collect();
+        int n = 0;
+        while (!pickup.SceneObject.IsDestroyed && n < 600)
+        {
+            scene.Frame(GameClock.FixedDeltaTime);
+            n++;
+        }
+        scene.Frame(GameClock.FixedDeltaTime);
+        long flight = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(scene, n + 1);
+        long still = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (i >= Warmup)
+        {
+            flights += flight;
+            idle += still;
+            frames += n + 1;
+        }
+    }
+    Console.WriteLine($"coin flight: {(double)flights / Samples:F0} bytes per coin collected and flown ({frames / Samples} frames), " +
+        $"{(double)idle / Samples:F0} bytes in as many frames without a coin, over {Samples} coins after {Warmup} (target: 0)");
+    Unload(scene);
+}
+
+void PlayBands()
+{
+    Scene scene = Load(seed: 7);
+    var player = new AutoPlayer(new Random(7), 0.95f);
+    var times = new List<double>();
+    var byBand = new Dictionary<string, List<double>>();
+    int frames = 60 * 60 * 6;
+    for (int i = 0; i < frames; i++)
+    {
+        scene.Input.BeginFrame();
+        player.WriteInput(scene);
+        long start = Stopwatch.GetTimestamp();
+        scene.Frame(GameClock.FixedDeltaTime);
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (i < 60 * 60)
+            continue;
+        times.Add(ms);
+        int score = ScoreManager.Instance!.Score;
+        string band = score < 20 ? "low (score < 20)" : score < 60 ? "middle (20..59)" : "high (60 on)";
+        if (!byBand.TryGetValue(band, out List<double>? list))
+            byBand[band] = list = [];
+        list.Add(ms);
+    }
+    Console.WriteLine($"play: median {Median(times):F3} ms, p99 {Percentile(times, 99):F3} ms over {times.Count} frames after a minute of warm-up (target: median <= 0.5 ms); " +
+        string.Join("; ", byBand.OrderBy(b => b.Key).Select(b => $"{b.Key}: median {Median(b.Value):F3} ms over {b.Value.Count}")));
+    Unload(scene);
+}
+
+void PlaceEveryBand()
+{
+    Scene scene = Load(seed: 9);
+    ColumnPackGenerator generator = scene.FindBehaviour<ColumnPackGenerator>()!;
+    const int Warmup = 60, Samples = 600;
+    var times = new List<double>();
+    int[] scores = [0, 15, 30, 45, 60, 75, 90, 105];
+    for (int i = 0; i < Warmup + Samples; i++)
+    {
+        long start = Stopwatch.GetTimestamp();
+        generator.Generation(new ColumnData(scores[i % scores.Length]), false);
+        scene.RunStarts();
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (i >= Warmup)
+            times.Add(ms);
+        scene.Frame(GameClock.FixedDeltaTime);
+    }
+    Console.WriteLine($"place a pack of any band with its pickups: median {Median(times):F3} ms, p95 {Percentile(times, 95):F3} ms over {Samples} packs (target: median <= 2 ms)");
+    Unload(scene);
+}
+
+Scene Load(int seed)
+{
+    ResourceData.Reset();
+    ResourceData.Loader = library.Resources;
+    return GameBootstrap.Load(content, KeyValueStore.InMemory(), seed);
+}
+
+static void Unload(Scene scene)
+{
+    scene.Unload();
+    Prefs.Store.Dispose();
+    ResourceData.Reset();
+}
+
+static void Frames(Scene scene, int n)
+{
+    for (int i = 0; i < n; i++)
+        scene.Frame(GameClock.FixedDeltaTime);
+}
+
+static double Median(List<double> values) => Percentile(values, 50);
+
+static double Percentile(List<double> values, int percent)
+{
+    var sorted = values.OrderBy(v => v).ToList();
+    return sorted[Math.Min(sorted.Count - 1, sorted.Count * percent / 100)];
+}
+
+static string Find()
+{
+    foreach (string start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "content", "Scenes", "Main.json")))
+                return Path.Combine(dir.FullName, "content");
+    throw new DirectoryNotFoundException("No content/Scenes/Main.json above the current directory; pass the content folder.");
+}
