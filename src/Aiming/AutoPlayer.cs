@@ -22,12 +22,13 @@ public sealed class AutoPlayer
     /// <summary>The spread (standard deviation) of the aim error at skill 0, in world units per axis.</summary>
     public const float MaxAimError = 1.5f;
 
-    private enum Phase { Looking, Thinking, Pressing, Dragging, Holding, Releasing, Watching }
+    private enum Phase { Looking, Thinking, Pressing, Dragging, Holding, Releasing, Watching, Reading, Clicking, Unclicking }
 
     private readonly Random _random;
     private Phase _phase;
     private int _frames, _dragFrames;
     private Vec3 _press, _target;
+    private Vec2 _click;
 
     /// <param name="random">The source of the thinking times, drag lengths and aim errors.</param>
     /// <param name="skill">0 (wild) to 1 (the solver's pull exactly); clamped.</param>
@@ -47,8 +48,28 @@ public sealed class AutoPlayer
 
     public void WriteInput(Scene scene)
     {
+        if (_phase is Phase.Looking or Phase.Watching && AdvertButtons.Next(scene, _random) is { } click)
+        {
+            _click = click;
+            _frames = _random.Next(20, 45);
+            _phase = Phase.Reading;
+        }
         switch (_phase)
         {
+            case Phase.Reading:
+                Click(scene, down: false, held: false, up: false);
+                if (--_frames <= 0)
+                    _phase = Phase.Clicking;
+                break;
+            case Phase.Clicking:
+                Click(scene, down: true, held: true, up: false);
+                _phase = Phase.Unclicking;
+                break;
+            case Phase.Unclicking:
+                Click(scene, down: false, held: false, up: true);
+                _frames = 10;
+                _phase = Phase.Watching;
+                break;
             case Phase.Looking:
                 Point(scene, _press, down: false, held: false, up: false);
                 if (FindThrow(scene))
@@ -120,6 +141,12 @@ public sealed class AutoPlayer
             if (behaviour is Column { IsCurrent: true, IsDestroyed: false, TopColumn: { ThisColumn: not null, IsLocked: false, IsAvailable: false } top })
                 return top;
         return null;
+    }
+
+    private void Click(Scene scene, bool down, bool held, bool up)
+    {
+        scene.Input.MousePosition = _click;
+        scene.Input.SetMouseButton(0, down, held, up);
     }
 
     private static void Point(Scene scene, Vec3 world, bool down, bool held, bool up)

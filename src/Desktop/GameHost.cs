@@ -19,8 +19,9 @@ namespace Slingshot.Desktop;
 /// </summary>
 /// <remarks>
 /// The frame loop allocates nothing of its own; <see cref="FrameStats"/> measures that and the timings.
-/// Start-up: the data folder and the log; the preference store and a check of all content, each
-/// beside the window opening and the font loading; then the audio and the scene.
+/// Start-up: the data folder and the log; then, beside the window opening, the preference store, a
+/// check of all content, the pictures' decoding, the font's rasterising, the audio device with every
+/// clip, and the scene build; the first frame uploads what is drawn.
 /// </remarks>
 public sealed class GameHost : IDisposable
 {
@@ -32,6 +33,9 @@ public sealed class GameHost : IDisposable
     private AutoPlayer? _autoPlayer;
     private GameWindow? _window;
     private bool _audioDevice;
+    private Task? _building;
+    private KeyValueStore? _store;
+    private RaylibAudioBackend? _audio;
     private bool _pausedWhileMinimized;
     private bool _screenshotTaken;
     private volatile bool _stopRequested;
@@ -69,26 +73,24 @@ public sealed class GameHost : IDisposable
         PlatformServices.AppServices = new LocalAppServices(dataDir, Program.Version, _options.AppServicesFail);
         PlatformServices.AdNetwork = OpenAdNetwork();
 
-        // Opening the store and checking every template (so that a broken one stops the start instead
-        // of failing mid-game) each take about as long as opening the window, so all three run at once.
-        // Neither task runs game code; the scene itself is built on this thread.
+        // Opening the window takes the longest, and everything else of the start needs no window: the
+        // store, the check of every template (so that a broken one stops the start instead of failing
+        // mid-game), the pictures, the font and the scene build run beside it on workers. The scene
+        // build calls no raylib function but the audio device's, which needs no window; this thread
+        // takes the scene over before its first frame, and runs the game from then on.
         Task<KeyValueStore> opening = Task.Run(() => OpenStore(dataDir));
         Task<ContentLibrary> checking = Task.Run(() => GameBootstrap.OpenContent(_contentRoot));
-        _window = new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
-        var textures = new TextureCache();
-        _owned.Add(textures);
+        var pictures = new PictureDecoder(checking);
+        _owned.Add(pictures);
         var fonts = new FontLibrary(Path.Combine(_contentRoot, "fonts"));
         _owned.Add(fonts);
+        Task<Scene> building = Task.Run(() => BuildScene(opening, checking, fonts));
+        _building = building;
+        _window = new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
+        var textures = new TextureCache(pictures);
+        _owned.Add(textures);
         var renderer = new SceneRenderer(textures, fonts);
-        KeyValueStore store = opening.GetAwaiter().GetResult();
-        _owned.Add(store);
-        ContentLibrary library = checking.GetAwaiter().GetResult();
-
-        var scene = new Scene(Seed) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(_window.Width, _window.Height) };
-        scene.Ui.TextMeasurer = new RaylibTextMeasurer(fonts);
-        scene.Audio = OpenAudio(scene, library);
-        scene.Audio.Muted = _options.Mute;
-        GameBootstrap.Load(scene, library, store);
+        Scene scene = building.GetAwaiter().GetResult();
         _counters.Attach();
         TestFault.AddIfRequested(scene);
         // The built-in player draws its thinking times and aim errors from its own source, seeded
@@ -118,6 +120,7 @@ public sealed class GameHost : IDisposable
         MaxGameScore = _counters.MaxGameScore,
         Coins = PlayCounters.Coins,
         Diamonds = PlayCounters.Diamonds,
+        AdNoticesOpened = _counters.AdNoticesOpened,
         AdvertsShown = _counters.AdvertsShown,
         AdLoadFailures = _counters.AdLoadFailures,
         Pickups = _counters.Pickups,
@@ -140,10 +143,20 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         _counters.Detach();
+        // A start that failed may leave the build still running; what it opened is closed here too.
+        try
+        {
+            _building?.Wait();
+        }
+        catch (AggregateException)
+        {
+        }
         // Textures, fonts and sounds go before the window and the audio device they live in.
         for (int i = _owned.Count - 1; i >= 0; i--)
             _owned[i].Dispose();
         _owned.Clear();
+        _audio?.Dispose();
+        _store?.Dispose();
         if (_audioDevice)
             Raylib.CloseAudioDevice();
         _window?.Dispose();
@@ -284,6 +297,20 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    // On a worker: the store, the audio and the scene, each kept in a field as soon as it is open so
+    // that Dispose closes it whatever fails after.
+    private Scene BuildScene(Task<KeyValueStore> opening, Task<ContentLibrary> checking, FontLibrary fonts)
+    {
+        _store = opening.GetAwaiter().GetResult();
+        ContentLibrary library = checking.GetAwaiter().GetResult();
+        var scene = new Scene(Seed) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(_options.Width, _options.Height) };
+        scene.Ui.TextMeasurer = new RaylibTextMeasurer(fonts);
+        scene.Audio = OpenAudio(scene, library);
+        scene.Audio.Muted = _options.Mute;
+        GameBootstrap.Load(scene, library, _store);
+        return scene;
+    }
+
     // Every clip the content refers to is loaded here, so none is read from disk mid-game.
     private IAudioBackend OpenAudio(Scene scene, ContentLibrary library)
     {
@@ -298,10 +325,9 @@ public sealed class GameHost : IDisposable
             Log.Info("Sound is off: there is no audio device to play it on.");
             return new SilentAudioBackend(scene.Clock);
         }
-        var backend = new RaylibAudioBackend();
-        _owned.Add(backend);
-        backend.Preload(library.FoundClips);
-        return backend;
+        _audio = new RaylibAudioBackend();
+        _audio.Preload(library.FoundClips);
+        return _audio;
     }
 
     private SimulatedAdNetwork? OpenAdNetwork()

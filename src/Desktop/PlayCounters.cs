@@ -19,6 +19,7 @@ public sealed class PlayCounters
     public int GamesEnded { get; private set; }
     public int Throws { get; private set; }
     public int Landings { get; private set; }
+    public int AdNoticesOpened { get; private set; }
     public int AdvertsShown { get; private set; }
     public int AdLoadFailures { get; private set; }
     public PickupCounts Pickups { get; } = new();
@@ -54,6 +55,7 @@ public sealed class PlayCounters
         game.OnGameEnded.Subscribe(ReadRecords);
         ScoreManager.Instance?.OnScoreChanged.Subscribe(TrackScore);
         WatchMainPlayer();
+        UIManager.Instance?.OnAdsAboutToShowDisplayed.Subscribe(CountAdNotice);
         if (AdvertManager.Instance is { } adverts)
         {
             adverts.OnFullScreenOpened.Subscribe(CountAdvertShown);
@@ -100,6 +102,7 @@ public sealed class PlayCounters
     private void CountLanding() => Landings++;
     private void CountGame() => Games++;
     private void CountGameEnd() => GamesEnded++;
+    private void CountAdNotice() => AdNoticesOpened++;
     private void CountAdvertShown() => AdvertsShown++;
     private void CountAdLoadFailure() => AdLoadFailures++;
 }

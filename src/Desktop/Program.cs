@@ -38,13 +38,21 @@ public static class Program
             return Failure;
         }
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
-        return Run(options, entry);
+        int exitCode = Run(options, entry);
+        // The faulted thread is held in its handler; the window is closed now, so leaving is safe.
+        if (_faulted)
+            Environment.Exit(Failure);
+        return exitCode;
     }
+
+    private static volatile GameHost? _running;
+    private static volatile bool _faulted;
 
     private static int Run(HostOptions options, long entry)
     {
         using LogCapture log = Log.Capture();
         var host = new GameHost(options, Path.Combine(AppContext.BaseDirectory, "content"), entry);
+        _running = host;
         // Ctrl-C and SIGTERM end the run like closing the window: the store is closed and the report written.
         using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, signal => StopOnSignal(signal, host));
         using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal => StopOnSignal(signal, host));
@@ -67,6 +75,8 @@ public static class Program
         {
             host.Dispose();
         }
+        if (_faulted)
+            exitCode = Failure;
         if (options.ReportPath is { } reportPath)
             WriteReport(host, log, reportPath);
         return exitCode;
@@ -94,10 +104,18 @@ public static class Program
         }
     }
 
-    // A fault on another thread ends the game with one log line rather than a crash dump.
+    // A fault on another thread ends the game with one log line rather than a crash dump. Exiting from
+    // here while the main thread draws would tear the window down under it, so the main loop is asked
+    // to stop and this thread waits for the exit; only a main loop that does not stop is cut short.
     private static void OnUnhandledException(object sender, UnhandledExceptionEventArgs args)
     {
         ReportFault(args.ExceptionObject as Exception ?? new InvalidOperationException($"{args.ExceptionObject}"), " on a worker thread");
+        _faulted = true;
+        if (_running is { } host)
+        {
+            host.RequestStop();
+            Thread.Sleep(TimeSpan.FromSeconds(10));
+        }
         Environment.Exit(Failure);
     }
 

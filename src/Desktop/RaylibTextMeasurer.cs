@@ -19,7 +19,7 @@ public sealed class RaylibTextMeasurer(FontLibrary fonts) : ITextMeasurer
             _buffer = new byte[needed];
         int length = Encoding.UTF8.GetBytes(text, _buffer);
         _buffer[length] = 0;
-        Font loaded = fonts.Get(font);
+        Font loaded = fonts.GetGlyphs(font);
         // Glyph advances scale with the size when the spacing is 0, so the font's own size serves every size.
         fixed (byte* start = _buffer)
             return Raylib.MeasureTextEx(loaded, (sbyte*)start, loaded.BaseSize, 0).X * fontSize / loaded.BaseSize;

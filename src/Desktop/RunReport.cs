@@ -17,6 +17,7 @@ public sealed record RunReport
     public int MaxGameScore { get; init; }
     public int Coins { get; init; }
     public int Diamonds { get; init; }
+    public int AdNoticesOpened { get; init; }
     public int AdvertsShown { get; init; }
     public int AdLoadFailures { get; init; }
 
@@ -77,6 +78,7 @@ public sealed record RunReport
         json.WriteNumber("maxGameScore", MaxGameScore);
         json.WriteNumber("coins", Coins);
         json.WriteNumber("diamonds", Diamonds);
+        json.WriteNumber("adNoticesOpened", AdNoticesOpened);
         json.WriteNumber("advertsShown", AdvertsShown);
         json.WriteNumber("adLoadFailures", AdLoadFailures);
         json.WriteStartObject("pickups");

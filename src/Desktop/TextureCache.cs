@@ -5,16 +5,18 @@ using Slingshot.Engine.Rendering;
 namespace Slingshot.Desktop;
 
 /// <summary>
-/// The textures of the sprites, each loaded the first time it is drawn and kept until disposal.
-/// Needs the window. A sprite made in code (no file) and a picture-less image are drawn with a
-/// one-pixel white texture, tinted.
+/// The textures of the sprites, each loaded the first time it is drawn (from the decoder's picture
+/// when it has one, else from the file) and kept until disposal. Needs the window. A sprite made in
+/// code (no file) and a picture-less image are drawn with a one-pixel white texture, tinted.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D> _byPath = new(StringComparer.Ordinal);
+    private readonly PictureDecoder? _pictures;
 
-    public TextureCache()
+    public TextureCache(PictureDecoder? pictures = null)
     {
+        _pictures = pictures;
         Image white = Raylib.GenImageColor(1, 1, Color.White);
         White = Raylib.LoadTextureFromImage(white);
         Raylib.UnloadImage(white);
@@ -31,7 +33,13 @@ public sealed class TextureCache : IDisposable
             return White;
         if (_byPath.TryGetValue(path, out Texture2D texture))
             return texture;
-        texture = Raylib.LoadTexture(path);
+        if (_pictures is not null && _pictures.TryTake(path, out Image picture))
+        {
+            texture = Raylib.LoadTextureFromImage(picture);
+            Raylib.UnloadImage(picture);
+        }
+        else
+            texture = Raylib.LoadTexture(path);
         if (texture.Id == 0)
             Log.Error($"Sprite {sprite.Name}: the texture {path} could not be loaded; it is not drawn.");
         else

@@ -73,6 +73,9 @@ public sealed class ContentLibrary
     /// <summary>The clips found so far; after <see cref="ValidateAll"/>, every clip the content refers to.</summary>
     public IReadOnlyCollection<AudioClipAsset> FoundClips => _clips.Values;
 
+    /// <summary>The sprites found so far; after <see cref="ValidateAll"/>, every sprite the content refers to.</summary>
+    public IReadOnlyCollection<SpriteAsset> FoundSprites => _sprites.Values;
+
     /// <summary>The clip <c>audio/&lt;name&gt;.wav</c> (else <c>.ogg</c>), loaded on first use.</summary>
     public AudioClipAsset GetClip(string name) =>
         FindClip(name) ?? throw new ContentException(Shown($"audio/{name}.wav"), null, "audio clip not found (.wav or .ogg)");

@@ -162,21 +162,26 @@ public class GameManager : Manager<GameManager>
         Prefs.IncreaseAdDisplayAmount();
         if (!adverts.RequestInterstitialIfRequired())
             return false;
+        UIManager? ui = UIManager.Instance;
+        if (ui?.NewCharacterUnlock?.IsActive() == true)
+            return false;
         if (Prefs.GetAdDisplayAmount() < adverts.DisplayPerGame)
             return false;
         SetIsPopUpDisplayedForThisGameSessionTrue();
+        ui?.AboutToSeeAds?.AddElementsDeactivatedWhileOpeningThis(ui.HighscoresPop?.SceneObject);
         adverts.SetResetAdDisplayTrue();
+        ui?.DisplayAboutToSeeAds();
         return true;
     }
 
     private void DisplayAboutToShowAdsOnGameEndedExecution() => DisplayAboutToShowAdsOnGameEnded();
 
-    // Counts like a game end; true only when no notice opened and none is open.
+    // Counts like a game end; true only when the decision opened the notice and no notice is open.
     private bool ShouldDisplayAds()
     {
         if (Instance is { } game && !game.DisplayAboutToShowAdsOnGameEnded())
             return false;
-        return true;
+        return UIManager.Instance?.AboutToSeeAds is not { } notice || !notice.IsActive();
     }
 
     /// <summary>For a restart control: runs the advert decision; it reloads nothing.</summary>

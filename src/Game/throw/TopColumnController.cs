@@ -303,5 +303,5 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
     }
 
     // The advert notice panel is not part of the head-up display yet; until it is, no notice is open.
-    private static bool IsAdvertNoticeOpen() => false;
+    private static bool IsAdvertNoticeOpen() => UIManager.Instance?.AboutToSeeAds?.IsActive() == true;
 }

@@ -14,11 +14,18 @@ internal sealed class ManualAdvert(string unitId) : IRewardedAdvert
     public event Action<IAdvert, AdvertError>? LoadFailed;
     public event Action<IAdvert>? Opening;
     public event Action<IAdvert>? Closed;
-    public event Action<IAdvert>? ShowFailed;
+    public event Action<IAdvert>? ShowFailed { add { } remove { } }
     public event Action<IAdvert>? RewardEarned;
 
     public void Load() => LoadCalled = true;
-    public void Show() => Shows++;
+    /// <summary>Called when the game shows the advert, e.g. to see what is on screen at that moment.</summary>
+    public Action? Showing { get; set; }
+
+    public void Show()
+    {
+        Shows++;
+        Showing?.Invoke();
+    }
     public void Destroy()
     {
         Destroyed = true;
@@ -42,6 +49,4 @@ internal sealed class ManualAdvert(string unitId) : IRewardedAdvert
             RewardEarned?.Invoke(this);
         Closed?.Invoke(this);
     }
-
-    public void RefuseShow() => ShowFailed?.Invoke(this);
 }

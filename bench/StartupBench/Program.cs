@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Slingshot.Engine.Rendering;
+using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Storage;
+using Slingshot.Engine.Ui;
+using Slingshot.Game.Flow;
+using Slingshot.Game.Level;
+
+// Start-up benchmark, run by hand under a display:
+//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/StartupBench [-- RUNS]
+// Publishes the game as the README ships it and the bare window program (bench/BareWindow) the same
+// way, then starts each RUNS times (default 9), interleaved, and measures from the moment just before
+// the launch to the end of the first drawn frame on the monotonic clock both read. The bare program
+// opens the same window, loads the same font at the same size and the pictures of the game's first
+// screen, and draws as many sprites. Prints the medians and the ratio (target: game ≤ 1.1 × bare).
+int runs = args.Length > 0 ? int.Parse(args[0]) : 9;
+string root = RepositoryRoot();
+string content = Path.Combine(root, "content");
+string work = Directory.CreateTempSubdirectory("startup-bench-").FullName;
+try
+{
+    string game = Publish(Path.Combine(root, "src", "Desktop"), Path.Combine(work, "game"), "Slingshot.Desktop");
+    string bare = Publish(Path.Combine(root, "bench", "BareWindow"), Path.Combine(work, "bare"), "Slingshot.BareWindow");
+    (List<string> pictures, int quads) = FirstScreen(content);
+    string font = Directory.GetFiles(Path.Combine(content, "fonts"), "*.ttf").Order(StringComparer.Ordinal).First();
+    Console.WriteLine($"first screen: {quads} sprites from {pictures.Count} pictures; {runs} runs of each, interleaved");
+
+    string report = Path.Combine(work, "report.json");
+    string[] gameArgs = ["--frames", "3", "--seed", "1", "--data-dir", Path.Combine(work, "data"), "--report", report];
+    string[] bareArgs = [font, quads.ToString(), "3", .. pictures];
+    var gameMs = new List<double>();
+    var bareMs = new List<double>();
+    for (int run = 0; run < runs; run++)
+    {
+        // Alternate which starts first, so that neither always finds the caches warmer.
+        for (int turn = 0; turn < 2; turn++)
+        {
+            if ((run + turn) % 2 == 0)
+                gameMs.Add(Launch(game, gameArgs, output => FirstFrameOfGame(report)));
+            else
+                bareMs.Add(Launch(bare, bareArgs, FirstFrameOfBare));
+        }
+        Console.WriteLine($"  run {run + 1}: game {gameMs[^1]:F1} ms, bare {bareMs[^1]:F1} ms");
+    }
+    double gameMedian = Median(gameMs), bareMedian = Median(bareMs);
+    Console.WriteLine($"start-up, launch to the end of the first frame: game median {gameMedian:F1} ms (min {gameMs.Min():F1}), " +
+        $"bare median {bareMedian:F1} ms (min {bareMs.Min():F1}); ratio {gameMedian / bareMedian:F3} (target ≤ 1.1)");
+}
+finally
+{
+    Directory.Delete(work, recursive: true);
+}
+
+static double Launch(string program, string[] arguments, Func<string, double> firstFrameClockMs)
+{
+    var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+    foreach (string argument in arguments)
+        start.ArgumentList.Add(argument);
+    double launchedMs = Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
+    using Process process = Process.Start(start)!;
+    Task<string> error = process.StandardError.ReadToEndAsync();
+    string output = process.StandardOutput.ReadToEnd();
+    process.WaitForExit();
+    if (process.ExitCode != 0)
+        throw new InvalidOperationException($"{program} exited with {process.ExitCode}: {error.Result}");
+    return firstFrameClockMs(output) - launchedMs;
+}
+
+static double FirstFrameOfGame(string report)
+{
+    using JsonDocument json = JsonDocument.Parse(File.ReadAllText(report));
+    return json.RootElement.GetProperty("firstFrameClockMs").GetDouble();
+}
+
+static double FirstFrameOfBare(string output) =>
+    double.Parse(output.Split('\n').First(line => line.StartsWith("firstFrameClockMs ", StringComparison.Ordinal))[18..],
+        System.Globalization.CultureInfo.InvariantCulture);
+
+static string Publish(string project, string output, string name)
+{
+    var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
+    foreach (string argument in new[] { "publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "-o", output })
+        start.ArgumentList.Add(argument);
+    using Process process = Process.Start(start)!;
+    string log = process.StandardOutput.ReadToEnd();
+    process.WaitForExit();
+    if (process.ExitCode != 0)
+        throw new InvalidOperationException($"Publishing {project} failed:\n{log}");
+    return Path.Combine(output, name);
+}
+
+// The pictures the first screen shows and the number of sprites and images drawn from them, from
+// the main scene built headless and run for a frame.
+static (List<string> Pictures, int Quads) FirstScreen(string content)
+{
+    Scene scene = GameBootstrap.Load(content, KeyValueStore.InMemory(), seed: 1);
+    scene.Frame(1f / 60f);
+    var sprites = new List<SpriteAsset>();
+    foreach (Behaviour behaviour in scene.Behaviours)
+        if (behaviour.IsActiveAndEnabled && behaviour switch { SpriteView view => view.Sprite, ImageView image => image.Sprite, _ => null } is { TexturePath.Length: > 0 } sprite)
+            sprites.Add(sprite);
+    scene.Unload();
+    Prefs.Store.Dispose();
+    return ([.. sprites.Select(s => s.TexturePath).Distinct()], sprites.Count);
+}
+
+static string RepositoryRoot()
+{
+    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "Slingshot.slnx")))
+            return dir.FullName;
+    throw new DirectoryNotFoundException("Run the bench from inside the repository.");
+}
+
+static double Median(List<double> values)
+{
+    List<double> sorted = [.. values.Order()];
+    return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+}

@@ -1,0 +1,79 @@
+using Raylib_cs;
+
+namespace Slingshot.Desktop;
+
+/// <summary>
+/// A TrueType font loaded in two halves. The first needs no window, so it can run on a worker beside
+/// the scene build: the glyphs rasterised, packed into an atlas as raylib packs them, and the atlas's
+/// mipmaps made on the CPU (under a software renderer the GPU's mipmap pass costs about 100 ms). The
+/// second, <see cref="Upload"/>, puts the atlas on the GPU from the window's thread.
+/// </summary>
+public sealed unsafe class FontRaster
+{
+    // raylib's own padding around the glyphs of a TrueType atlas.
+    private const int GlyphPadding = 4;
+
+    private Font _font;
+    private Image _atlas;
+
+    private FontRaster(Font font, Image atlas)
+    {
+        _font = font;
+        _atlas = atlas;
+    }
+
+    /// <summary>The glyphs and their places in the atlas, enough to measure text on any thread; the texture is 0 until <see cref="Upload"/>.</summary>
+    public Font Glyphs => _font;
+
+    /// <summary>The font at <paramref name="path"/> rasterised at <paramref name="size"/> pixels; none when the file is missing or is not a font.</summary>
+    public static FontRaster? Rasterise(string path, int size, int[] codepoints)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+        if (glyphs == null)
+            return null;
+        Rectangle* recs = null;
+        Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        Raylib.ImageMipmaps(&atlas);
+        var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Recs = recs, Glyphs = glyphs };
+        return new FontRaster(font, atlas);
+    }
+
+    /// <summary>The font with its atlas on the GPU, filtered trilinearly; uploads it on the first call. Needs the window.</summary>
+    public Font Upload()
+    {
+        if (_font.Texture.Id != 0)
+            return _font;
+        _font.Texture = Raylib.LoadTextureFromImage(_atlas);
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+        Raylib.UnloadImage(_atlas);
+        _atlas = default;
+        return _font;
+    }
+
+    /// <summary>Frees the glyphs, and the texture or the atlas waiting for it.</summary>
+    public void Unload()
+    {
+        if (_font.Texture.Id != 0)
+            Raylib.UnloadFont(_font);
+        else
+        {
+            Raylib.UnloadFontData(_font.Glyphs, _font.GlyphCount);
+            Raylib.MemFree(_font.Recs);
+            Raylib.UnloadImage(_atlas);
+        }
+        _font = default;
+        _atlas = default;
+    }
+}

@@ -1,0 +1,47 @@
+using Raylib_cs;
+using Slingshot.Engine.Content;
+using Slingshot.Engine.Rendering;
+
+namespace Slingshot.Desktop;
+
+/// <summary>
+/// Decodes the picture of every sprite the content refers to on a worker, once the content check
+/// has passed them, so that the first screen's textures (and any later first use) are uploaded from
+/// memory instead of read and decoded in a frame.
+/// </summary>
+public sealed class PictureDecoder : IDisposable
+{
+    private readonly Task<Dictionary<string, Image>> _decoding;
+
+    /// <param name="checking">The content check; nothing is decoded when it fails.</param>
+    public PictureDecoder(Task<ContentLibrary> checking) =>
+        _decoding = checking.ContinueWith(check => check.IsCompletedSuccessfully ? DecodeAll(check.Result.FoundSprites) : [],
+            CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+
+    /// <summary>
+    /// Hands over the decoded picture of <paramref name="path"/> (the caller unloads it), waiting for the
+    /// worker if it is still at work; false for a file no sprite uses, one that did not decode, or one taken before.
+    /// </summary>
+    public bool TryTake(string path, out Image image) =>
+        _decoding.GetAwaiter().GetResult().Remove(path, out image);
+
+    public void Dispose()
+    {
+        foreach (Image image in _decoding.GetAwaiter().GetResult().Values)
+            Raylib.UnloadImage(image);
+    }
+
+    private static Dictionary<string, Image> DecodeAll(IEnumerable<SpriteAsset> sprites)
+    {
+        var decoded = new Dictionary<string, Image>(StringComparer.Ordinal);
+        foreach (SpriteAsset sprite in sprites)
+        {
+            if (sprite.TexturePath.Length == 0 || decoded.ContainsKey(sprite.TexturePath))
+                continue;
+            Image image = Raylib.LoadImage(sprite.TexturePath);
+            if (Raylib.IsImageValid(image))
+                decoded.Add(sprite.TexturePath, image);
+        }
+        return decoded;
+    }
+}

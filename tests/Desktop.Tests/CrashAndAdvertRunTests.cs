@@ -1,0 +1,70 @@
+using Xunit.Abstractions;
+
+namespace Slingshot.Desktop.Tests;
+
+/// <summary>The built game's crash reports and its runs against a failing advert network.</summary>
+[Collection(WindowCollection.Name)]
+public class CrashAndAdvertRunTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public CrashAndAdvertRunTests(ITestOutputHelper output) => _output = output;
+
+    private static ProcessResult Run(TempFolder temp, string fault, params string[] args) =>
+        DesktopProcess.RunWindowed(DesktopProcess.BuiltDll, ["--data-dir", temp["data"], "--mute", .. args],
+            new Dictionary<string, string?> { [TestFault.EnvironmentVariable] = fault, ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
+
+    [WindowTheory]
+    [InlineData("frame")]
+    [InlineData("worker")]
+    public void A_fault_leaves_a_crash_report_and_one_line_naming_it_and_the_next_start_mentions_it(string fault)
+    {
+        using var temp = new TempFolder();
+
+        ProcessResult crashed = Run(temp, fault, "--frames", "600");
+
+        Assert.Equal(1, crashed.ExitCode);
+        string report = Assert.Single(Directory.GetFiles(temp["data/crashes"], "crash-*.txt"));
+        string line = Assert.Single(crashed.Error.Split('\n'), l => l.Contains("ERROR "));
+        Assert.EndsWith($"the game stopped and wrote the crash report {report}", line.TrimEnd());
+        string text = File.ReadAllText(report);
+        Assert.Contains("InvalidOperationException: Test fault thrown", text);
+        Assert.Contains("Game version: ", text);
+
+        ProcessResult next = Run(temp, fault: "", "--frames", "30");
+        Assert.Equal(0, next.ExitCode);
+        Assert.Contains($"A crash report of an earlier run is in {report}", next.Error);
+    }
+
+    [WindowFact]
+    public void Without_app_services_a_fault_gives_its_line_but_no_report_and_a_failed_check_is_one_error()
+    {
+        using var temp = new TempFolder();
+
+        ProcessResult crashed = Run(temp, "frame", "--app-services", "fail", "--frames", "600");
+
+        Assert.Equal(1, crashed.ExitCode);
+        Assert.Contains("ERROR Not all app services dependencies could be resolved: FailedOnRequest", crashed.Error);
+        Assert.Contains("ERROR Unexpected InvalidOperationException: Test fault thrown in a behaviour's update at ", crashed.Error);
+        Assert.False(Directory.Exists(temp["data/crashes"]), "a crash folder was made without app services");
+    }
+
+    [WindowFact]
+    public void An_unreachable_advert_network_leaves_play_alone_and_is_retried_with_growing_waits()
+    {
+        using var temp = new TempFolder();
+        string report = temp["report.json"];
+
+        ProcessResult result = Run(temp, "", "--ads", "fail", "--autoplay", "--seed", "3", "--report", report, "--frames", "900");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        var run = new RunReportFile(report);
+        _output.WriteLine(run.ToString());
+        Assert.Empty(run.Errors);
+        Assert.True(run.Number("throws") > 0, "the built-in player did not play");
+        // 900 frames: loads fail after about 1, 2.5, 5, 10, 19 s of play; slow frames stretch that a little.
+        double failures = run.Number("adLoadFailures")!.Value;
+        Assert.InRange(failures, 2, 8);
+        Assert.Equal(failures, result.Error.Split('\n').Count(l => l.Contains("HandleFailedToReceiveAd event received with message: Network error")));
+    }
+}

@@ -1,0 +1,126 @@
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Storage;
+using Slingshot.Engine.Testing;
+using Slingshot.Engine.Ui;
+using Slingshot.Game.Ads;
+using Slingshot.Game.Flow;
+using Slingshot.Game.Level;
+using Slingshot.Game.Platform;
+using Slingshot.Game.Tests.Fixtures;
+using Slingshot.Game.Tests.Platform;
+using Slingshot.Game.Throw;
+
+namespace Slingshot.Game.Tests.Ads;
+
+/// <summary>The advert cycle on the real main scene with the simulated network, driven through the pointer.</summary>
+public sealed class MainSceneAdvertTests : IDisposable
+{
+    private readonly ManualAdWorker _worker = new();
+    private readonly Scene _scene;
+    private readonly HeadlessDriver _driver;
+
+    public MainSceneAdvertTests()
+    {
+        PlatformServices.AdNetwork = new SimulatedAdNetwork(_worker, new Random(1), fillRate: 1, unreachable: false);
+        _scene = GameBootstrap.Load(ContentPaths.Root, KeyValueStore.InMemory(), seed: 5);
+        _driver = new HeadlessDriver(_scene);
+        _driver.StepSeconds(0.5f);
+    }
+
+    public void Dispose()
+    {
+        _scene.Unload();
+        PlatformServices.AdNetwork = null;
+    }
+
+    private static GameManager Game => GameManager.Instance!;
+    private AboutToShowAdsUi Notice => UIManager.Instance!.AboutToSeeAds!;
+    private HouseAdvertPanel Advert => _scene.FindBehaviour<HouseAdvertPanel>()!;
+
+    // Every game here ends at the first throw, so play always starts again on the first pack's starting column.
+    private TopColumnController CurrentTop() =>
+        _scene.FindBehaviour<ColumnPackGenerator>()!.Generateds![0].GetComponent<ColumnPackController>()!.StartingColumn!.TopColumn!;
+
+    // A pull to the right throws to the left, away from every column.
+    private void ThrowBackwards()
+    {
+        TopColumnController top = CurrentTop();
+        _driver.PressWorld(top.InitialPosition - top.HoldPositionOffset);
+        _driver.Step();
+        _driver.DragToWorld(top.RightLimit - top.HoldPositionOffset, 10);
+        _driver.Release();
+        _driver.Step();
+    }
+
+    private void PlayAndLose()
+    {
+        int ended = 0;
+        Game.OnGameEnded.Subscribe(() => ended++);
+        ThrowBackwards();
+        Assert.True(_driver.StepUntil(() => ended > 0, 6), "the missed throw never ended the game");
+    }
+
+    private void WaitForIdle() =>
+        Assert.True(_driver.StepUntil(() => !Game.IsLevelStarted && CurrentTop().CanBeClicked(), 6), "play never came back to idle");
+
+    private void Click(string path)
+    {
+        _driver.Press(_scene.Find(path)!.GetComponent<UiRect>()!.Rect.Center);
+        _driver.Step();
+        _driver.Release();
+        _driver.Step(2);
+    }
+
+    // The network's thread: loads finish and events are raised when the test turns it.
+    private void RunNetwork(double seconds = 0)
+    {
+        _worker.Advance(seconds);
+        _driver.Step();
+    }
+
+    [Fact]
+    public void At_the_third_game_end_the_notice_opens_its_button_shows_a_house_advert_and_closing_that_resets_the_count()
+    {
+        RunNetwork(SimulatedAdNetwork.MaxLoadSeconds);
+        int perGame = AdvertManager.Instance!.DisplayPerGame;
+        Assert.Equal(3, perGame);
+
+        for (int game = 1; game < perGame; game++)
+        {
+            PlayAndLose();
+            Assert.Equal(game, Prefs.GetAdDisplayAmount());
+            Assert.False(Notice.IsActive());
+            WaitForIdle();
+        }
+        PlayAndLose();
+        Assert.True(Notice.IsActive());
+        Assert.Equal(perGame, Prefs.GetAdDisplayAmount());
+
+        // The slingshot takes no press while the notice is open.
+        _driver.StepSeconds(Game.LateGameEndTime + 3);
+        Assert.False(CurrentTop().CanBeClicked());
+        ThrowBackwards();
+        Assert.False(Game.IsLevelStarted);
+
+        Click("/Canvas/AdvertNotice/Card/CloseButton");
+        Assert.False(Notice.IsActive());
+        RunNetwork();
+        Assert.True(Advert.IsShowing);
+        Assert.True(_scene.Clock.Paused);
+        double pausedAt = _scene.Clock.Time;
+
+        Click("/AdvertCanvas/Panel/Close"); // too early: the close button counts down
+        Assert.True(Advert.IsShowing);
+        _driver.Step((int)(Advert.CloseDelay * 60) + 5);
+        Assert.Equal(pausedAt, _scene.Clock.Time);
+        Click("/AdvertCanvas/Panel/Close");
+        Assert.False(Advert.IsShowing);
+        Assert.False(_scene.Clock.Paused);
+        Assert.Equal(perGame, Prefs.GetAdDisplayAmount()); // the closed event comes from the network's thread
+
+        RunNetwork();
+        Assert.Equal(0, Prefs.GetAdDisplayAmount());
+        Assert.True(CurrentTop().CanBeClicked());
+    }
+}
