@@ -105,8 +105,8 @@ public class GameProcessTests
         ProcessResult result = DesktopProcess.RunWindowed(dll, ["--frames", "5", "--data-dir", temp["data"]]);
 
         Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Error}");
-        string line = Assert.Single(result.Error.Split('\n'), l => l.Contains("ERROR "));
-        Assert.Contains("content/" + file + ": cannot be loaded", line);
+        string line = Assert.Single(result.Error.Split('\n'), l => l.Contains("content/" + file));
+        Assert.Contains("ERROR content/" + file + ": cannot be loaded", line);
         Assert.Contains(reason, line);
     }
 
