@@ -20,9 +20,12 @@ using Slingshot.Game.Flow;
 // seconds), the longest stretch without a game running, and the scene's objects and the heap at the
 // start and the end.
 var settings = Settings.Parse(args);
-using LogCapture log = Log.Capture();
-// The log goes to the capture only: a soak of millions of frames would flood the terminal.
+// The log goes to a capture only (a soak of millions of frames would flood the terminal), renewed
+// every so many frames so the soak's own record of lines does not count as the game's heap.
 Console.SetError(TextWriter.Null);
+LogCapture log = Log.Capture();
+long errors = 0;
+var errorLines = new HashSet<string>(StringComparer.Ordinal);
 
 var scene = new Scene(settings.Seed) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(540, 960) };
 GameBootstrap.Load(scene, GameBootstrap.OpenContent(settings.Content), KeyValueStore.InMemory());
@@ -76,11 +79,13 @@ while (settings.Games is { } games ? counters.Games < games : frames < settings.
     idleStretch = running ? 0 : idleStretch + 1;
     longestIdle = Math.Max(longestIdle, idleStretch);
 
+    if (frames % 10_000 == 0)
+        CountErrors();
     if (frames % 1_000_000 == 0)
         Console.WriteLine($"  {frames:N0} frames, {counters.Games:N0} games, {clock.Elapsed.TotalMinutes:F1} min");
 }
+CountErrors();
 (int Objects, long Heap) end = Measure(scene);
-int errors = log.Lines.Count(line => line.StartsWith("ERROR ", StringComparison.Ordinal));
 
 Console.WriteLine($"soak: seed {settings.Seed}, random input on {settings.RandomShare:P0} of the frames, skills {string.Join(" ", skills)}");
 Console.WriteLine($"frames {frames:N0} ({frames * FrameTime / 3600:F1} h of play) in {clock.Elapsed.TotalMinutes:F1} min");
@@ -91,9 +96,22 @@ Console.WriteLine($"longest stretch without a throw while a game runs: {longestT
 Console.WriteLine($"objects {start.Objects} -> {end.Objects}; heap {start.Heap / 1024:N0} KB -> {end.Heap / 1024:N0} KB (start: after the first game)");
 if (firstException is not null)
     Console.WriteLine("first exception: " + firstException);
-foreach (string line in log.Lines.Where(l => l.StartsWith("ERROR ", StringComparison.Ordinal)).Distinct().Take(10))
+foreach (string line in errorLines)
     Console.WriteLine("  " + line);
 return exceptions == 0 ? 0 : 1;
+
+void CountErrors()
+{
+    foreach (string line in log.Lines)
+        if (line.StartsWith("ERROR ", StringComparison.Ordinal))
+        {
+            errors++;
+            if (errorLines.Count < 10)
+                errorLines.Add(line);
+        }
+    log.Dispose();
+    log = Log.Capture();
+}
 
 static (int Objects, long Heap) Measure(Scene scene)
 {
