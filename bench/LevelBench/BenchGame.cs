@@ -3,6 +3,7 @@ using Slingshot.Engine.Content;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Engine.Time;
+using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
 using Slingshot.Aiming;
@@ -16,8 +17,6 @@ internal sealed class BenchGame : IDisposable
 
     public BenchGame(ContentLibrary library, string content, int seed, float skill)
     {
-        ResourceData.Reset();
-        ResourceData.Loader = library.Resources;
         Scene = GameBootstrap.Load(content, KeyValueStore.InMemory(), seed);
         _player = new AutoPlayer(new Random(seed), skill);
         GameManager game = GameManager.Instance!;
@@ -72,7 +71,7 @@ internal sealed class BenchGame : IDisposable
     {
         Scene.Unload();
         Prefs.Store.Dispose();
-        ResourceData.Reset();
+        GlobalState.Reset();
     }
 
     private double Step()

@@ -29,10 +29,8 @@ Verdicts();
 
 void PlacePacks()
 {
-    Prefs.Store = KeyValueStore.InMemory();
-    ResourceData.Reset();
-    ResourceData.Loader = library.Resources;
     var scene = new Scene(seed: 1) { Content = library };
+    GlobalState.Reset(random: scene.Random, resources: library.Resources);
     scene.CreateObject("Camera").AddComponent<Camera>();
     SceneObject managers = scene.CreateObject("Managers");
     managers.AddComponent<GameManager>();

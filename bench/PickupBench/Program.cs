@@ -119,8 +119,6 @@ void PlaceEveryBand()
 
 Scene Load(int seed)
 {
-    ResourceData.Reset();
-    ResourceData.Loader = library.Resources;
     return GameBootstrap.Load(content, KeyValueStore.InMemory(), seed);
 }
 
@@ -128,7 +126,7 @@ static void Unload(Scene scene)
 {
     scene.Unload();
     Prefs.Store.Dispose();
-    ResourceData.Reset();
+    GlobalState.Reset();
 }
 
 static void Frames(Scene scene, int n)

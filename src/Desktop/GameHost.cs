@@ -10,6 +10,7 @@ using Slingshot.Game.Flow;
 using Slingshot.Game.Platform;
 using Slingshot.Aiming;
 using Slingshot.Game.Level;
+using Slingshot.Game.Core;
 
 namespace Slingshot.Desktop;
 
@@ -62,6 +63,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The <see cref="Stopwatch"/> timestamp at the end of the first drawn frame; 0 until then.</summary>
     public long FirstFrameTimestamp { get; private set; }
 
+    /// <summary>The app services of the run, from the start of <see cref="Run"/>; they write the crash reports.</summary>
+    public LocalAppServices? AppServices { get; private set; }
+
     /// <summary>Sets everything up and runs frames until the window closes or <see cref="HostOptions.Frames"/> were drawn.</summary>
     /// <exception cref="ContentException">The content is broken.</exception>
     /// <exception cref="HostException">The data folder or the window cannot be used.</exception>
@@ -70,8 +74,8 @@ public sealed class GameHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // raylib's information lines would drown the game's log
         string dataDir = ResolveDataDirectory();
         Log.SetFile(Path.Combine(dataDir, "log.txt"));
-        PlatformServices.AppServices = new LocalAppServices(dataDir, Program.Version, _options.AppServicesFail);
-        PlatformServices.AdNetwork = OpenAdNetwork();
+        AppServices = new LocalAppServices(dataDir, Program.Version, _options.AppServicesFail);
+        SimulatedAdNetwork? adNetwork = OpenAdNetwork();
 
         // Opening the window takes the longest, and everything else of the start needs no window: the
         // store, the check of every template (so that a broken one stops the start instead of failing
@@ -84,13 +88,15 @@ public sealed class GameHost : IDisposable
         _owned.Add(pictures);
         var fonts = new FontLibrary(Path.Combine(_contentRoot, "fonts"));
         _owned.Add(fonts);
-        Task<Scene> building = Task.Run(() => BuildScene(opening, checking, fonts));
+        Task<(Scene, GameGlobals)> building = Task.Run(() => BuildScene(opening, checking, fonts, adNetwork));
         _building = building;
         _window = new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
         var textures = new TextureCache(pictures);
         _owned.Add(textures);
         var renderer = new SceneRenderer(textures, fonts);
-        Scene scene = building.GetAwaiter().GetResult();
+        (Scene scene, GameGlobals state) = building.GetAwaiter().GetResult();
+        // The game's global state was set on the worker that built the scene; this thread plays it.
+        GlobalState.Adopt(state);
         _counters.Attach();
         TestFault.AddIfRequested(scene);
         // The built-in player draws its thinking times and aim errors from its own source, seeded
@@ -268,7 +274,7 @@ public sealed class GameHost : IDisposable
 
     // On a worker: the store, the audio and the scene, each kept in a field as soon as it is open so
     // that Dispose closes it whatever fails after.
-    private Scene BuildScene(Task<KeyValueStore> opening, Task<ContentLibrary> checking, FontLibrary fonts)
+    private (Scene, GameGlobals) BuildScene(Task<KeyValueStore> opening, Task<ContentLibrary> checking, FontLibrary fonts, IAdNetwork? adNetwork)
     {
         _store = opening.GetAwaiter().GetResult();
         ContentLibrary library = checking.GetAwaiter().GetResult();
@@ -276,8 +282,8 @@ public sealed class GameHost : IDisposable
         scene.Ui.TextMeasurer = new RaylibTextMeasurer(fonts);
         scene.Audio = OpenAudio(scene, library);
         scene.Audio.Muted = _options.Mute;
-        GameBootstrap.Load(scene, library, _store);
-        return scene;
+        GameBootstrap.Load(scene, library, _store, adNetwork, AppServices);
+        return (scene, GlobalState.Capture());
     }
 
     // Every clip the content refers to is loaded here, so none is read from disk mid-game.

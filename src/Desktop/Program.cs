@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Slingshot.Engine.Content;
 using System.Reflection;
 using Slingshot.Engine.Diagnostics;
-using Slingshot.Game.Platform;
 
 namespace Slingshot.Desktop;
 
@@ -113,7 +112,7 @@ public static class Program
     // One line: with a crash report once the app services are up, else with the stack.
     private static void ReportFault(Exception e, string where)
     {
-        string? report = (PlatformServices.AppServices as LocalAppServices)?.Reporter?.Write(e, DateTime.UtcNow);
+        string? report = _running?.AppServices?.Reporter?.Write(e, DateTime.UtcNow);
         Log.Error(report is null
             ? $"Unexpected {e.GetType().Name}{where}: {e.Message} at {e.StackTrace}"
             : $"Unexpected {e.GetType().Name}{where}: {e.Message}; the game stopped and wrote the crash report {report}");

@@ -132,8 +132,7 @@ public class GameProcessTests
         using var temp = new TempFolder();
         using (KeyValueStore store = KeyValueStore.Open(temp["data"]))
         {
-            KeyValueStore previous = Prefs.Store;
-            Prefs.Store = store;
+            GlobalState.Reset(store);
             Prefs.SetLatestScore(12, false);
             Prefs.SetHighScore(7);
             Prefs.SetPlayerAssetsData(new PlayerAssetsData
@@ -141,7 +140,7 @@ public class GameProcessTests
                 BoughtCharacters = [0],
                 Coins = [new CoinData(Enums.CoinType.BlueDiamond, 3), new CoinData(Enums.CoinType.Coin, 25)],
             });
-            Prefs.Store = previous;
+            GlobalState.Reset();
         }
         string report = temp["report.json"];
 

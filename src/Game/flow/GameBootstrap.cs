@@ -1,7 +1,9 @@
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
+using Slingshot.Game.Core;
 using Slingshot.Game.Level;
+using Slingshot.Game.Platform;
 
 namespace Slingshot.Game.Flow;
 
@@ -20,21 +22,23 @@ public static class GameBootstrap
         return library;
     }
 
-    /// <summary>Loads and starts the main scene in <paramref name="scene"/>, which the caller has set up (audio, screen size).</summary>
+    /// <summary>
+    /// Loads and starts the main scene in <paramref name="scene"/>, which the caller has set up (audio,
+    /// screen size). The game's global state starts afresh here, in one place: the store, the scene's
+    /// random source, the content's resources and the device's services.
+    /// </summary>
     /// <exception cref="ContentException">The scene failed to build or start.</exception>
-    public static void Load(Scene scene, ContentLibrary library, KeyValueStore store)
+    public static void Load(Scene scene, ContentLibrary library, KeyValueStore store, IAdNetwork? adNetwork = null, IAppServices? appServices = null)
     {
-        Prefs.Store = store;
-        ResourceData.Reset();
-        ResourceData.Loader = library.Resources;
+        GlobalState.Reset(store, scene.Random, library.Resources, adNetwork, appServices);
         SceneLoader.Load(scene, library, MainScene);
     }
 
     /// <summary>Loads and starts the main scene in a new scene (headless runs and tests).</summary>
-    public static Scene Load(string contentRoot, KeyValueStore store, int seed)
+    public static Scene Load(string contentRoot, KeyValueStore store, int seed, IAdNetwork? adNetwork = null)
     {
         var scene = new Scene(seed) { Name = MainScene };
-        Load(scene, new ContentLibrary(contentRoot), store);
+        Load(scene, new ContentLibrary(contentRoot), store, adNetwork);
         return scene;
     }
 }

@@ -52,8 +52,6 @@ public class GameManager : Manager<GameManager>
     protected override void Awake()
     {
         base.Awake();
-        if (Instance == this)
-            Support.Random = Scene.Random;
         OnGameStarted.Subscribe(SetIsLevelStartedTrue);
         OnGameEnded.Subscribe(InvokeLateEndLevel);
         OnLateGameEnded.Subscribe(SetIsLevelStartedFalse);

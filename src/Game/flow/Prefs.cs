@@ -25,8 +25,8 @@ public static class Prefs
     /// <summary>Where stored assets text that could not be fully read is kept, until the next such text.</summary>
     public const string UnreadablePlayerAssetsDataKey = PlayerAssetsDataKey + ".unreadable";
 
-    /// <summary>The store behind every operation; the host sets it at start. Defaults to one in memory.</summary>
-    public static KeyValueStore Store { get; set; } = KeyValueStore.InMemory();
+    /// <summary>The store behind every operation, set by the bootstrap through <see cref="GlobalState.Reset"/>; until then one in memory.</summary>
+    public static KeyValueStore Store => GlobalState.Current.Store;
 
     /// <summary>
     /// Stores <paramref name="level"/> as the record and answers true, unless

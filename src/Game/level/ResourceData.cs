@@ -15,30 +15,43 @@ namespace Slingshot.Game.Level;
 /// Each list is loaded from its resource folder on first use and kept for the run; a list loaded
 /// empty is asked for again at the next use. The lists hold the behaviours of the loader's
 /// prototypes, which are never started; their templates are what gets instantiated. Random picks
-/// come from <see cref="Support.Random"/>.
+/// come from <see cref="Support.Random"/>. The lists are kept by <see cref="GlobalState"/>, whose
+/// reset forgets them.
 /// </remarks>
 public static class ResourceData
 {
-    /// <summary>The loader of the game's content, set once by the bootstrap (by tests for their own content).</summary>
-    public static ResourceLoader? Loader { get; set; }
+    /// <summary>The loader of the game's content, set by the bootstrap through <see cref="GlobalState.Reset"/>.</summary>
+    public static ResourceLoader? Loader => GlobalState.Current.Resources;
 
     /// <summary>Templates that <see cref="GetResource"/> loaded, looked up by name.</summary>
-    public static List<ObjectTemplate>? LoadedResources;
-
-    public static List<Player>? Players;
-    public static List<ColumnController>? ColumnParts;
-    public static List<Column>? Columns;
-    public static List<ColumnPackController>? ColumnPacks;
-
-    /// <summary>Forgets the loader and every loaded list, as at the start of a run.</summary>
-    public static void Reset()
+    public static List<ObjectTemplate>? LoadedResources
     {
-        Loader = null;
-        LoadedResources = null;
-        Players = null;
-        ColumnParts = null;
-        Columns = null;
-        ColumnPacks = null;
+        get => GlobalState.Current.LoadedResources;
+        set => GlobalState.Current.LoadedResources = value;
+    }
+
+    public static List<Player>? Players
+    {
+        get => GlobalState.Current.Players;
+        set => GlobalState.Current.Players = value;
+    }
+
+    public static List<ColumnController>? ColumnParts
+    {
+        get => GlobalState.Current.ColumnParts;
+        set => GlobalState.Current.ColumnParts = value;
+    }
+
+    public static List<Column>? Columns
+    {
+        get => GlobalState.Current.Columns;
+        set => GlobalState.Current.Columns = value;
+    }
+
+    public static List<ColumnPackController>? ColumnPacks
+    {
+        get => GlobalState.Current.ColumnPacks;
+        set => GlobalState.Current.ColumnPacks = value;
     }
 
     public static void InitializeCharacters() => Players = Load(Players, ResourcePaths.Characters);

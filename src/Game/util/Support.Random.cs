@@ -1,16 +1,17 @@
 using Slingshot.Engine.Audio;
 using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Time;
+using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Util;
 
 public static partial class Support
 {
     /// <summary>
-    /// The shared random source of the random helpers. The game flow controller sets it to its
-    /// scene's source when it is created; until then it is a source with a fixed seed.
+    /// The shared random source of the random helpers: the scene's own source, set by the bootstrap
+    /// through <see cref="GlobalState.Reset"/>; until then a source with seed 0.
     /// </summary>
-    public static SeededRandom Random { get; set; } = new(0);
+    public static SeededRandom Random => GlobalState.Current.Random;
 
     /// <summary>A uniform integer n with <paramref name="min"/> ≤ n &lt; <paramref name="max"/>, or <paramref name="min"/> when they are equal; each call uses a new generator seeded from <see cref="Random"/>.</summary>
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="min"/> exceeds <paramref name="max"/>.</exception>

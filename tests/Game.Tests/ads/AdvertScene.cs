@@ -2,6 +2,7 @@ using Slingshot.Game.Ads;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Platform;
 using Slingshot.Game.Tests.Flow;
+using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Ads;
 
@@ -12,9 +13,8 @@ internal sealed class AdvertScene : IDisposable
 
     public AdvertScene(int displayPerGame = 3, Action? beforeAdverts = null)
     {
-        World = new GameScene(lateGameEndTime: 0);
+        World = new GameScene(lateGameEndTime: 0, adNetwork: Network);
         beforeAdverts?.Invoke();
-        PlatformServices.AdNetwork = Network;
         Adverts = (AdvertManager)World.Scene.Find("/Managers")!.AddComponent(new AdvertManager { DisplayPerGame = displayPerGame });
     }
 
@@ -39,6 +39,5 @@ internal sealed class AdvertScene : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        PlatformServices.AdNetwork = null;
     }
 }

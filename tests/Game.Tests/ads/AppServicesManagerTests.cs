@@ -3,6 +3,7 @@ using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Ads;
 using Slingshot.Game.Platform;
+using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Ads;
 
@@ -13,12 +14,11 @@ public sealed class AppServicesManagerTests : IDisposable
     public void Dispose()
     {
         _scene.Unload();
-        PlatformServices.AppServices = null;
     }
 
     private AppServicesManager Start(IAppServices services)
     {
-        PlatformServices.AppServices = services;
+        GlobalState.Reset(random: _scene.Random, appServices: services);
         return (AppServicesManager)_scene.CreateObject("AppServices").AddComponent(new AppServicesManager());
     }
 

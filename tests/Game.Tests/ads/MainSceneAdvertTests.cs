@@ -22,8 +22,8 @@ public sealed class MainSceneAdvertTests : IDisposable
 
     public MainSceneAdvertTests()
     {
-        PlatformServices.AdNetwork = new SimulatedAdNetwork(_worker, new Random(1), fillRate: 1, unreachable: false);
-        _scene = GameBootstrap.Load(ContentPaths.Root, KeyValueStore.InMemory(), seed: 5);
+        var network = new SimulatedAdNetwork(_worker, new Random(1), fillRate: 1, unreachable: false);
+        _scene = GameBootstrap.Load(ContentPaths.Root, KeyValueStore.InMemory(), seed: 5, network);
         _driver = new HeadlessDriver(_scene);
         _driver.StepSeconds(0.5f);
     }
@@ -31,7 +31,6 @@ public sealed class MainSceneAdvertTests : IDisposable
     public void Dispose()
     {
         _scene.Unload();
-        PlatformServices.AdNetwork = null;
     }
 
     private static GameManager Game => GameManager.Instance!;

@@ -3,6 +3,7 @@ using Slingshot.Engine.Storage;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Ads;
 using Slingshot.Game.Platform;
+using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Ads;
 
@@ -17,10 +18,9 @@ public sealed class UnitIdTests
     public void The_game_identifiers_are_used_unless_testing_or_empty(bool isTest, string full, string rewarded,
         string expectedFull, string expectedRewarded)
     {
-        Prefs.Store = KeyValueStore.InMemory();
         var network = new ManualAdNetwork();
-        PlatformServices.AdNetwork = network;
         var scene = new Scene();
+        GlobalState.Reset(random: scene.Random, adNetwork: network);
         try
         {
             var adverts = (AdvertManager)scene.CreateObject("Adverts").AddComponent(new AdvertManager
@@ -38,7 +38,6 @@ public sealed class UnitIdTests
         finally
         {
             scene.Unload();
-            PlatformServices.AdNetwork = null;
             Prefs.Store.Dispose();
         }
     }

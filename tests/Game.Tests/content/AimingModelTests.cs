@@ -9,10 +9,12 @@ using Slingshot.Game.Tests.Fixtures;
 using Slingshot.Game.Tests.Level;
 using Slingshot.Game.Throw;
 using Slingshot.Aiming;
+using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Content;
 
 /// <summary>The aiming solver's model of a throw against the game's own throw, and the built-in player.</summary>
+[Collection(SharedContentCollection.Name)]
 public sealed class AimingModelTests
 {
     [Theory]
@@ -125,7 +127,7 @@ public sealed class AimingModelTests
         {
             scene.Unload();
             Prefs.Store.Dispose();
-            ResourceData.Reset();
+            GlobalState.Reset();
         }
     }
 }

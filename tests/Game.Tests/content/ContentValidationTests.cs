@@ -3,6 +3,7 @@ using Slingshot.Game.Level;
 namespace Slingshot.Game.Tests.Content;
 
 /// <summary>The game's content as it ships.</summary>
+[Collection(SharedContentCollection.Name)]
 public sealed class ContentValidationTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Slingshot.Aiming;
 namespace Slingshot.Game.Tests.Content;
 
 /// <summary>The level design rules of the pack catalogue.</summary>
+[Collection(SharedContentCollection.Name)]
 public sealed class PackCatalogueTests
 {
     [Fact]

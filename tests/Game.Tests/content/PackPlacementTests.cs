@@ -6,6 +6,7 @@ using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
 using Slingshot.Game.Tests.Fixtures;
 using Slingshot.Aiming;
+using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Content;
 
@@ -83,7 +84,7 @@ public sealed class PackPlacementTests
         {
             scene.Unload();
             Prefs.Store.Dispose();
-            ResourceData.Reset();
+            GlobalState.Reset();
         }
     }
 }

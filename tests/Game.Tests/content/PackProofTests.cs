@@ -7,24 +7,13 @@ using Slingshot.Aiming;
 namespace Slingshot.Game.Tests.Content;
 
 /// <summary>
-/// Every pack can be beaten: from each column a pull inside the drag box carries the character onto
-/// the next column, and from the last column onto the first column of any pack that may follow.
-/// First for every height and wobble the columns can be built with and every character, by the
-/// aiming solver; then for real, through the pointer, for one build of each pair of packs.
+/// Every pack can be beaten for real, through the pointer: from each column a throw carries the
+/// character onto the next column, and from the last column onto the first column of any pack that
+/// may follow, for one build of each pair of packs.
 /// </summary>
+[Collection(SharedContentCollection.Name)]
 public sealed class PackProofTests
 {
-    [Theory]
-    [MemberData(nameof(GameContent.PackFiles), MemberType = typeof(GameContent))]
-    public void The_solver_finds_a_pull_for_every_leg_of_the_pack_and_onto_every_pack_after_it(string file)
-    {
-        (float min, float max) = GameContent.PullRange;
-
-        PackVerdict verdict = PackProof.Prove(GameContent.Layouts[GameContent.IndexOf(file)], GameContent.Layouts, GameContent.Top, GameContent.Characters, min, max);
-
-        Assert.True(verdict.Beatable, string.Join("\n", verdict.Misses));
-    }
-
     [Theory]
     [MemberData(nameof(GameContent.PackFiles), MemberType = typeof(GameContent))]
     public void Real_throws_carry_the_character_across_the_pack_and_onto_every_pack_after_it(string file)

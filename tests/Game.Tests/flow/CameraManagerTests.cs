@@ -6,6 +6,7 @@ using Slingshot.Engine.Testing;
 using Slingshot.Engine.Tweening;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Throw;
+using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Flow;
 
@@ -26,7 +27,7 @@ public sealed class CameraManagerTests : IDisposable
 
     public CameraManagerTests()
     {
-        Prefs.Store = KeyValueStore.InMemory();
+        GlobalState.Reset(random: _scene.Random);
         _camera = _scene.CreateObject("Camera");
         _camera.Position = Start;
         _camera.AddComponent<Camera>();

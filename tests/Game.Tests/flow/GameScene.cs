@@ -3,6 +3,7 @@ using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Platform;
 using Slingshot.Game.Wallet;
 
 namespace Slingshot.Game.Tests.Flow;
@@ -16,10 +17,10 @@ internal sealed class GameScene : IDisposable
     private readonly HeadlessDriver _driver;
 
     /// <param name="beforeStart">Runs after the managers are created and before the scene starts (to give the display its labels or to store saved values).</param>
-    public GameScene(float lateGameEndTime = 1f, Action<GameScene>? beforeStart = null)
+    public GameScene(float lateGameEndTime = 1f, Action<GameScene>? beforeStart = null, IAdNetwork? adNetwork = null)
     {
-        Prefs.Store = KeyValueStore.InMemory();
         Scene = new Scene(seed: 7);
+        GlobalState.Reset(random: Scene.Random, adNetwork: adNetwork);
         SceneObject managers = Scene.CreateObject("Managers");
         Game = managers.AddComponent<GameManager>();
         Game.LateGameEndTime = lateGameEndTime;

@@ -12,7 +12,7 @@ public sealed class PrefsTests : IDisposable
 
     private readonly KeyValueStore _store = KeyValueStore.InMemory();
 
-    public PrefsTests() => Prefs.Store = _store;
+    public PrefsTests() => GlobalState.Reset(_store);
 
     public void Dispose() => _store.Dispose();
 

@@ -3,6 +3,7 @@ using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Flow;
 
@@ -17,7 +18,7 @@ public sealed class SoundManagerTests : IDisposable
 
     public SoundManagerTests()
     {
-        Prefs.Store = KeyValueStore.InMemory();
+        GlobalState.Reset(random: _scene.Random);
         SceneObject obj = _scene.CreateObject("Sound");
         _sound = (SoundManager)obj.AddComponent(new SoundManager
         {

@@ -4,6 +4,7 @@ using Slingshot.Engine.Storage;
 using Slingshot.Engine.Ui;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Input;
+using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Input;
 
@@ -121,8 +122,8 @@ public sealed class ClickEventsControllerTests
     [Fact]
     public void A_controller_without_IsTouch_removes_itself_and_the_first_with_it_becomes_Instance()
     {
-        Prefs.Store = KeyValueStore.InMemory();
         var scene = new Scene();
+        GlobalState.Reset(random: scene.Random);
         try
         {
             SceneObject pointer = scene.CreateObject("Pointer");

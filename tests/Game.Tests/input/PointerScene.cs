@@ -8,6 +8,7 @@ using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Input;
+using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Input;
 
@@ -23,8 +24,8 @@ internal sealed class PointerScene : IDisposable
 
     public PointerScene(bool touch, float swipeDistance = 50, float minDistance = 0, float maxDistance = 2)
     {
-        Prefs.Store = KeyValueStore.InMemory();
         Scene = new Scene(seed: 3);
+        GlobalState.Reset(random: Scene.Random);
         SceneObject camera = Scene.CreateObject("Camera");
         camera.Position = new Vec3(0, 0, -10);
         camera.AddComponent<Camera>();

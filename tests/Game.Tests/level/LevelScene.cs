@@ -27,10 +27,8 @@ internal sealed class LevelScene : IDisposable
 {
     public LevelScene(ContentLibrary library, float minDistance = 0, float maxDistance = 2, int seed = 11)
     {
-        Prefs.Store = KeyValueStore.InMemory();
-        ResourceData.Reset();
-        ResourceData.Loader = library.Resources;
         Scene = new Scene(seed) { Content = library, ScreenSize = new Vec2(1152, 2048) };
+        GlobalState.Reset(random: Scene.Random, resources: library.Resources);
         SceneObject camera = Scene.CreateObject("Camera");
         camera.Position = new Vec3(0, 0, -10);
         camera.AddComponent<Camera>();
@@ -110,6 +108,6 @@ internal sealed class LevelScene : IDisposable
     {
         Scene.Unload();
         Prefs.Store.Dispose();
-        ResourceData.Reset();
+        GlobalState.Reset();
     }
 }

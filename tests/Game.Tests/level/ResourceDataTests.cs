@@ -9,11 +9,11 @@ public sealed class ResourceDataTests : IDisposable
 {
     private readonly LevelContent _content = new();
 
-    public ResourceDataTests() => ResourceData.Reset();
+    public ResourceDataTests() => GlobalState.Reset();
 
     public void Dispose()
     {
-        ResourceData.Reset();
+        GlobalState.Reset();
         _content.Dispose();
     }
 
@@ -42,7 +42,7 @@ public sealed class ResourceDataTests : IDisposable
         Pack("Early", 0, 10);
         Pack("Middle", 5, 20);
         Pack("Open", -1, -1);
-        ResourceData.Loader = _content.Library().Resources;
+        GlobalState.Reset(resources: _content.Library().Resources);
 
         Assert.Equal(eligible.Order(), Chosen(new ColumnData(score)).Order());
     }
@@ -53,7 +53,7 @@ public sealed class ResourceDataTests : IDisposable
         Pack("Below", -1, -1, maxThrowForce: -2);
         Pack("Unlimited", -1, -1, maxThrowForce: -1);
         Pack("Zero", -1, -1, maxThrowForce: 0);
-        ResourceData.Loader = _content.Library().Resources;
+        GlobalState.Reset(resources: _content.Library().Resources);
 
         Assert.Equal(["Unlimited", "Zero"], Chosen(new ColumnData(3)).Order());
     }
@@ -62,7 +62,7 @@ public sealed class ResourceDataTests : IDisposable
     public void No_fitting_pack_answers_none()
     {
         Pack("Early", 0, 10);
-        ResourceData.Loader = _content.Library().Resources;
+        GlobalState.Reset(resources: _content.Library().Resources);
 
         Assert.Null(ResourceData.GetRandomColumnPackObject(new ColumnData(11)));
     }
@@ -71,7 +71,7 @@ public sealed class ResourceDataTests : IDisposable
     public void A_part_type_answers_the_first_template_delivered_and_the_catalogue_loads_once()
     {
         _content.Json("Prefabs/ColumnParts/Top2", "{ 'name': 'SecondTop', 'components': [{ 'type': 'TopColumnController', 'Type': 'Top' }] }");
-        ResourceData.Loader = _content.Library().Resources;
+        GlobalState.Reset(resources: _content.Library().Resources);
 
         ObjectTemplate? first = ResourceData.GetColumnPartObject(Enums.ColumnPartTypes.Top);
         List<ColumnController>? parts = ResourceData.ColumnParts;
@@ -87,7 +87,7 @@ public sealed class ResourceDataTests : IDisposable
     public void A_character_without_a_template_answers_none()
     {
         _content.Json("Prefabs/Characters/Pinky", "{ 'name': 'Pinky', 'components': [{ 'type': 'Player', 'Id': 'Pinky' }] }");
-        ResourceData.Loader = _content.Library().Resources;
+        GlobalState.Reset(resources: _content.Library().Resources);
 
         Assert.Equal("Pinky", ResourceData.GetCharacterObject(Enums.Characters.Pinky)!.Name);
         Assert.Null(ResourceData.GetCharacter(Enums.Characters.Crappy));
@@ -108,7 +108,7 @@ public sealed class ResourceDataTests : IDisposable
         Column("Inside", 2, 8, 5);
         Column("Wide", -1, 20, 200);
         Column("Strong", 0, 0, 50);
-        ResourceData.Loader = _content.Library().Resources;
+        GlobalState.Reset(resources: _content.Library().Resources);
 
         var names = new HashSet<string>();
         for (int i = 0; i < 200; i++)
@@ -122,7 +122,7 @@ public sealed class ResourceDataTests : IDisposable
     public void A_missing_folder_counts_as_empty()
     {
         using var empty = new LevelContent(withParts: false);
-        ResourceData.Loader = empty.Library().Resources;
+        GlobalState.Reset(resources: empty.Library().Resources);
 
         Assert.Null(ResourceData.GetColumnPartObject(Enums.ColumnPartTypes.Top));
         Assert.Empty(ResourceData.ColumnParts!);

@@ -9,6 +9,7 @@ using Slingshot.Game.Tests.Wallet;
 
 namespace Slingshot.Game.Tests.Pickups;
 
+[Collection(HealthContentCollection.Name)]
 public sealed class CollectableTests : IDisposable
 {
     private const float GoTime = 0.5f;

@@ -5,6 +5,7 @@ using Slingshot.Game.Pickups;
 
 namespace Slingshot.Game.Tests.Pickups;
 
+[Collection(HealthContentCollection.Name)]
 public sealed class ForceFieldTests : IDisposable
 {
     private readonly HealthScene _world = new();

@@ -6,6 +6,7 @@ using Slingshot.Game.Throw;
 namespace Slingshot.Game.Tests.Pickups;
 
 /// <summary>The hazard templates for the level design, and the landing effect of the characters.</summary>
+[Collection(HealthContentCollection.Name)]
 public sealed class HazardTests : IDisposable
 {
     private readonly HealthScene _world = new();

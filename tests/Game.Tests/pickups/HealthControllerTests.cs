@@ -3,6 +3,7 @@ using Slingshot.Game.Tests.Wallet;
 
 namespace Slingshot.Game.Tests.Pickups;
 
+[Collection(HealthContentCollection.Name)]
 public sealed class HealthControllerTests : IDisposable
 {
     private static readonly string[] HealthSignals =

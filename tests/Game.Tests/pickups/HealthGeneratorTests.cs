@@ -4,6 +4,7 @@ using Slingshot.Game.Pickups;
 
 namespace Slingshot.Game.Tests.Pickups;
 
+[Collection(HealthContentCollection.Name)]
 public sealed class HealthGeneratorTests : IDisposable
 {
     private readonly HealthScene _world = new();

@@ -7,6 +7,7 @@ using Slingshot.Game.Throw;
 
 namespace Slingshot.Game.Tests.Pickups;
 
+[Collection(HealthContentCollection.Name)]
 public sealed class HealthIconRowTests : IDisposable
 {
     private readonly HealthScene _world = new();

@@ -7,6 +7,7 @@ using Slingshot.Game.Level;
 using Slingshot.Game.Pickups;
 using Slingshot.Game.Tests.Fixtures;
 using Slingshot.Game.Throw;
+using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Pickups;
 
@@ -33,7 +34,7 @@ public sealed class KillZoneTests : IDisposable
     {
         _scene.Unload();
         Prefs.Store.Dispose();
-        ResourceData.Reset();
+        GlobalState.Reset();
     }
 
     // Far to the right of every pack placed at the start, so nothing catches the fall; the row of

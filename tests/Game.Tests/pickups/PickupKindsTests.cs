@@ -5,6 +5,7 @@ using Slingshot.Game.Pickups;
 
 namespace Slingshot.Game.Tests.Pickups;
 
+[Collection(HealthContentCollection.Name)]
 public sealed class PickupKindsTests : IDisposable
 {
     private readonly PickupScene _world = new();

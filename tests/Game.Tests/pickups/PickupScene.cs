@@ -8,6 +8,7 @@ using Slingshot.Game.Flow;
 using Slingshot.Game.Pickups;
 using Slingshot.Game.Throw;
 using Slingshot.Game.Wallet;
+using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Pickups;
 
@@ -21,7 +22,7 @@ internal sealed class PickupScene : IDisposable
 
     public PickupScene()
     {
-        Prefs.Store = KeyValueStore.InMemory();
+        GlobalState.Reset(random: Scene.Random);
         SceneObject camera = Scene.CreateObject("Camera");
         camera.Position = new Vec3(0, 0, -10);
         camera.AddComponent<Camera>();

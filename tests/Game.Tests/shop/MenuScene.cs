@@ -23,9 +23,9 @@ internal sealed class MenuScene : IDisposable
 {
     public MenuScene(List<ShopElementData> offers, Action<KeyValueStore>? stored = null)
     {
-        Prefs.Store = KeyValueStore.InMemory();
-        stored?.Invoke(Prefs.Store);
         Scene = new Scene(seed: 5);
+        GlobalState.Reset(random: Scene.Random);
+        stored?.Invoke(Prefs.Store);
         SceneObject managers = Scene.CreateObject("Managers");
         Game = managers.AddComponent<GameManager>();
         Score = managers.AddComponent<ScoreManager>();

@@ -14,7 +14,7 @@ public sealed class AnimationControllerTests : IDisposable
     private const int PlayingLayer = 5;
     private readonly Scene _scene = new();
 
-    public AnimationControllerTests() => Prefs.Store = KeyValueStore.InMemory();
+    public AnimationControllerTests() => GlobalState.Reset(random: _scene.Random);
 
     public void Dispose()
     {

@@ -6,6 +6,7 @@ using Slingshot.Engine.Testing;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Pickups;
 using Slingshot.Game.Throw;
+using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Throw;
 
@@ -22,7 +23,7 @@ public sealed class PlayerHealthTests : IDisposable
 
     public PlayerHealthTests()
     {
-        Prefs.Store = KeyValueStore.InMemory();
+        GlobalState.Reset(random: _scene.Random);
         SceneObject camera = _scene.CreateObject("Camera");
         camera.Position = new Vec3(0, 0, -10);
         camera.AddComponent<Camera>();

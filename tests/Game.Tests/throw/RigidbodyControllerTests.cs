@@ -4,6 +4,7 @@ using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Throw;
+using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Throw;
 
@@ -11,7 +12,7 @@ public sealed class RigidbodyControllerTests : IDisposable
 {
     private readonly Scene _scene = new();
 
-    public RigidbodyControllerTests() => Prefs.Store = KeyValueStore.InMemory();
+    public RigidbodyControllerTests() => GlobalState.Reset(random: _scene.Random);
 
     public void Dispose()
     {

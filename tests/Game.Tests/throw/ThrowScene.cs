@@ -6,6 +6,7 @@ using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Throw;
+using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Throw;
 
@@ -20,8 +21,8 @@ internal sealed class ThrowScene : IDisposable
 
     public ThrowScene(bool withRigidbodyController = true)
     {
-        Prefs.Store = KeyValueStore.InMemory();
         Scene = new Scene(seed: 5);
+        GlobalState.Reset(random: Scene.Random);
         SceneObject camera = Scene.CreateObject("Camera");
         camera.Position = new Vec3(0, 0, -10);
         camera.AddComponent<Camera>();

@@ -199,9 +199,9 @@ public sealed class SupportTests
     [Fact]
     public void Random_numbers_stay_in_range_and_repeat_with_the_seed()
     {
-        Support.Random = new SeededRandom(3);
+        GlobalState.Reset(random: new SeededRandom(3));
         int[] first = Enumerable.Range(0, 200).Select(_ => Support.GetRandomNumber(2, 5)).ToArray();
-        Support.Random = new SeededRandom(3);
+        GlobalState.Reset(random: new SeededRandom(3));
         int[] second = Enumerable.Range(0, 200).Select(_ => Support.GetRandomNumber(2, 5)).ToArray();
 
         Assert.Equal(first, second);
@@ -214,7 +214,7 @@ public sealed class SupportTests
     [Fact]
     public void Random_picks_answer_none_for_missing_or_empty_collections()
     {
-        Support.Random = new SeededRandom(1);
+        GlobalState.Reset(random: new SeededRandom(1));
         var scene = new Scene();
         List<SceneObject> objects = [scene.CreateObject("A"), scene.CreateObject("B")];
 
@@ -227,9 +227,9 @@ public sealed class SupportTests
     [Fact]
     public void Guids_are_lower_case_version_four_and_repeat_with_the_seed()
     {
-        Support.Random = new SeededRandom(5);
+        GlobalState.Reset(random: new SeededRandom(5));
         string guid = Support.GetNewGuid();
-        Support.Random = new SeededRandom(5);
+        GlobalState.Reset(random: new SeededRandom(5));
 
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-4[0-9a-f]{3}-[89ab][0-9a-f]{3}-[0-9a-f]{12}$", guid);
         Assert.Equal(guid, Support.GetNewGuid());

@@ -8,6 +8,7 @@ using Slingshot.Game.Tests.Fixtures;
 using Slingshot.Game.Throw;
 using Slingshot.Game.Wallet;
 using static Slingshot.Game.Core.Enums;
+using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Wallet;
 
@@ -21,9 +22,7 @@ public sealed class CharacterGeneratorTests : IDisposable
 
     public CharacterGeneratorTests()
     {
-        ResourceData.Reset();
-        ResourceData.Loader = new ContentLibrary(ContentPaths.Root).Resources;
-        _world = new WalletScene();
+        _world = new WalletScene(resources: new ContentLibrary(ContentPaths.Root).Resources);
         _parent = _world.Scene.CreateObject("Characters");
         _parent.Position = new Vec3(3, 2, 0);
         _generator = _parent.AddComponent<CharacterGenerator>();
@@ -36,7 +35,14 @@ public sealed class CharacterGeneratorTests : IDisposable
     public void Dispose()
     {
         _world.Dispose();
-        ResourceData.Reset();
+        GlobalState.Reset();
+    }
+
+    // The content goes away while the scene's managers stay.
+    private static void ForgetCatalogue()
+    {
+        GlobalState.Current.Resources = null;
+        ResourceData.Players = null;
     }
 
     [Fact]
@@ -59,7 +65,7 @@ public sealed class CharacterGeneratorTests : IDisposable
     {
         _generator.Generation();
         SceneObject first = _world.Game.MainPlayer!.SceneObject;
-        ResourceData.Reset();
+        ForgetCatalogue();
 
         _generator.Generation();
 
@@ -87,7 +93,7 @@ public sealed class CharacterGeneratorTests : IDisposable
     [Fact]
     public void A_character_without_a_template_creates_nothing_and_raises_nothing()
     {
-        ResourceData.Reset();
+        ForgetCatalogue();
 
         _generator.Generation();
 

@@ -7,6 +7,7 @@ using Slingshot.Game.Level;
 using Slingshot.Game.Tests.Fixtures;
 using Slingshot.Game.Wallet;
 using static Slingshot.Game.Core.Enums;
+using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Wallet;
 
@@ -19,7 +20,7 @@ public sealed class MainSceneCharacterTests : IDisposable
     {
         _scene?.Unload();
         Prefs.Store.Dispose();
-        ResourceData.Reset();
+        GlobalState.Reset();
     }
 
     private HeadlessDriver Load(Action<KeyValueStore> stored)

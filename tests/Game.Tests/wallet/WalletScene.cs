@@ -1,3 +1,4 @@
+using Slingshot.Engine.Content;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Core;
@@ -14,11 +15,11 @@ namespace Slingshot.Game.Tests.Wallet;
 /// </summary>
 internal sealed class WalletScene : IDisposable
 {
-    public WalletScene(Action<KeyValueStore>? stored = null, bool withSelection = true, List<ShopElementData>? offers = null)
+    public WalletScene(Action<KeyValueStore>? stored = null, bool withSelection = true, List<ShopElementData>? offers = null, ResourceLoader? resources = null)
     {
-        Prefs.Store = KeyValueStore.InMemory();
-        stored?.Invoke(Prefs.Store);
         Scene = new Scene(seed: 3);
+        GlobalState.Reset(random: Scene.Random, resources: resources);
+        stored?.Invoke(Prefs.Store);
         SceneObject managers = Scene.CreateObject("Managers");
         Game = managers.AddComponent<GameManager>();
         managers.AddComponent<UIManager>();

@@ -1,0 +1,51 @@
+using Slingshot.Engine.Content;
+using Slingshot.Engine.Storage;
+using Slingshot.Engine.Time;
+using Slingshot.Game.Platform;
+
+namespace Slingshot.Game.Core;
+
+/// <summary>
+/// The one owner of what the game reaches globally: the preference store (<c>Prefs.Store</c>), the
+/// random source (<c>Support.Random</c>), the resource loader and catalogue (<c>ResourceData</c>), the
+/// device's services (<c>PlatformServices</c>) and the <c>Instance</c> of every manager. Those
+/// members only read and write the state held here.
+/// </summary>
+/// <remarks>
+/// <para>The bootstrap sets everything in one call to <see cref="Reset"/>; the same call with no
+/// arguments forgets everything (an empty store in memory, a source with seed 0, no loader, nothing
+/// loaded, no device services, no manager).</para>
+/// <para>The state belongs to the async flow that made the call, and to the threads and tasks that
+/// flow starts afterwards, as the engine's log captures do; so each test (each its own flow) can
+/// build a whole game beside the others. A flow that never called <see cref="Reset"/> gets a fresh
+/// state at its first use. A <see cref="Reset"/> inside an async method does not outlive it.</para>
+/// </remarks>
+public static class GlobalState
+{
+    private static readonly AsyncLocal<GameGlobals?> CurrentFlow = new();
+    private static int _managerSlots;
+
+    internal static GameGlobals Current => CurrentFlow.Value ??= new GameGlobals(null, null, null, null, null);
+
+    /// <summary>Forgets all global state of the calling flow and starts afresh with the given pieces.</summary>
+    /// <param name="store">The preference store; an empty one in memory when null.</param>
+    /// <param name="random">The random source of the random helpers; one with seed 0 when null.</param>
+    /// <param name="resources">The loader of the templates the catalogue reads; none when null.</param>
+    /// <param name="adNetwork">The advert network; none when null.</param>
+    /// <param name="appServices">The app services; none when null.</param>
+    public static void Reset(KeyValueStore? store = null, SeededRandom? random = null, ResourceLoader? resources = null,
+        IAdNetwork? adNetwork = null, IAppServices? appServices = null) =>
+        CurrentFlow.Value = new GameGlobals(store, random, resources, adNetwork, appServices);
+
+    /// <summary>The calling flow's state, for <see cref="Adopt"/> in another flow.</summary>
+    public static GameGlobals Capture() => Current;
+
+    /// <summary>
+    /// Makes <paramref name="state"/> the calling flow's state: for a game built on one thread and
+    /// played on another. The two then share one state, so only one of them may run the game.
+    /// </summary>
+    public static void Adopt(GameGlobals state) => CurrentFlow.Value = state;
+
+    /// <summary>A new index into every state's manager table, one per manager type.</summary>
+    internal static int NewManagerSlot() => Interlocked.Increment(ref _managerSlots) - 1;
+}
