@@ -61,20 +61,7 @@ public static class AimSolver
     /// </summary>
     public static Aim? Plan(ThrowRig rig, CharacterModel character, IReadOnlyList<LandingArea> areas, int own, int target)
     {
-        // The half of the box away from the target, its rest column included.
-        Vec3 low = rig.LeftLimit, high = rig.RightLimit;
-        (float fromX, float toX) = areas[target].Seat.X >= rig.Rest.X ? (low.X, rig.Rest.X) : (rig.Rest.X, high.X);
-        Vec3 PieceAt(int i, int j) => new(fromX + (toX - fromX) * i / (Columns - 1), low.Y + (high.Y - low.Y) * j / (GridSize - 1), rig.Rest.Z);
-
-        var lands = new bool[Columns, GridSize];
-        var miss = new float[Columns, GridSize];
-        for (int i = 0; i < Columns; i++)
-            for (int j = 0; j < GridSize; j++)
-            {
-                Flight flight = ThrowModel.Fly(ThrowModel.LaunchFor(rig, character, PieceAt(i, j)), character, areas, own);
-                lands[i, j] = flight.Area == target;
-                miss[i, j] = lands[i, j] ? Vec2.Distance(flight.Point, areas[target].Seat) : float.MaxValue;
-            }
+        (bool[,] lands, float[,] miss) = Survey(rig, character, areas, own, target);
 
         (int I, int J)? best = null;
         int bestCount = 0;
@@ -94,7 +81,41 @@ public static class AimSolver
                     bestCount = count;
                 }
             }
-        return best is { } cell ? new Aim(PieceAt(cell.I, cell.J), bestCount) : null;
+        return best is { } cell ? new Aim(PieceAt(rig, areas[target], cell.I, cell.J), bestCount) : null;
+    }
+
+    /// <summary>The share (0 to 1) of the solver's grid of pulls that throws <paramref name="character"/> into <paramref name="areas"/>[<paramref name="target"/>].</summary>
+    public static float LandingShare(ThrowRig rig, CharacterModel character, IReadOnlyList<LandingArea> areas, int own, int target)
+    {
+        bool[,] lands = Survey(rig, character, areas, own, target).Lands;
+        int count = 0;
+        foreach (bool landed in lands)
+            if (landed)
+                count++;
+        return count / (float)lands.Length;
+    }
+
+    // Flies every pull of the grid: whether it lands on the target, and how far from its seat.
+    private static (bool[,] Lands, float[,] Miss) Survey(ThrowRig rig, CharacterModel character, IReadOnlyList<LandingArea> areas, int own, int target)
+    {
+        var lands = new bool[Columns, GridSize];
+        var miss = new float[Columns, GridSize];
+        for (int i = 0; i < Columns; i++)
+            for (int j = 0; j < GridSize; j++)
+            {
+                Flight flight = ThrowModel.Fly(ThrowModel.LaunchFor(rig, character, PieceAt(rig, areas[target], i, j)), character, areas, own);
+                lands[i, j] = flight.Area == target;
+                miss[i, j] = lands[i, j] ? Vec2.Distance(flight.Point, areas[target].Seat) : float.MaxValue;
+            }
+        return (lands, miss);
+    }
+
+    // A piece position of the grid: the half of the box away from the target, its rest column included.
+    private static Vec3 PieceAt(ThrowRig rig, LandingArea target, int i, int j)
+    {
+        Vec3 low = rig.LeftLimit, high = rig.RightLimit;
+        (float fromX, float toX) = target.Seat.X >= rig.Rest.X ? (low.X, rig.Rest.X) : (rig.Rest.X, high.X);
+        return new(fromX + (toX - fromX) * i / (Columns - 1), low.Y + (high.Y - low.Y) * j / (GridSize - 1), rig.Rest.Z);
     }
 
     // The top parts that have started (they know their column and rest position) and still stand.

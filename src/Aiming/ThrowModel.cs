@@ -27,8 +27,8 @@ public static class ThrowModel
     {
         TopPartShape shape = rig.Shape;
         Vec3 pull = piece - rig.Rest;
-        // The piece faces away from rest while pulled; a pull of zero length keeps it upright.
-        Quaternion released = pull.SqrLength < 1e-12f ? Quaternion.Identity : Rotation.FromTo(Vec3.Up, pull);
+        // The piece faces back at its rest while pulled; a pull of zero length keeps it upright.
+        Quaternion released = pull.SqrLength < 1e-12f ? Quaternion.Identity : Rotation.FromTo(Vec3.Up, -pull);
         Vec3 dot = piece + Rotation.Rotate(released, shape.DotOffset);
         Vec2 force = ThrowFormula.Force(rig.Rest + shape.DotOffset, dot, rig.Rest + shape.TopCenterOffset,
             character.MinJumpForce, rig.MinThrowForce, rig.MaxThrowForce, rig.MinDistance, rig.MaxDistance);

@@ -32,6 +32,7 @@ public sealed class GameHost : IDisposable
     private readonly InputReader _input = new();
     private readonly PlayCounters _counters = new();
     private AutoPlayer? _autoPlayer;
+    private Scene? _scene;
     private GameWindow? _window;
     private bool _audioDevice;
     private Task? _building;
@@ -97,6 +98,7 @@ public sealed class GameHost : IDisposable
         (Scene scene, GameGlobals state) = building.GetAwaiter().GetResult();
         // The game's global state was set on the worker that built the scene; this thread plays it.
         GlobalState.Adopt(state);
+        _scene = scene;
         _counters.Attach();
         TestFault.AddIfRequested(scene);
         // The built-in player draws its thinking times and aim errors from its own source, seeded
@@ -118,6 +120,7 @@ public sealed class GameHost : IDisposable
         Landings = _counters.Landings,
         Throws = _counters.Throws,
         Score = PlayCounters.Score,
+        StartCupScreen = _scene is not null && PlayCounters.StartCupScreen(_scene) is { } cup ? (cup.X, cup.Y) : null,
         BestScore = _counters.BestScore,
         LastScore = _counters.LastScore,
         MaxGameScore = _counters.MaxGameScore,

@@ -1,7 +1,10 @@
+using Slingshot.Engine.Math;
 using Slingshot.Engine.Physics;
+using Slingshot.Engine.Scenes;
 using Slingshot.Game.Ads;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Level;
 using Slingshot.Game.Pickups;
 using Slingshot.Game.Throw;
 using Slingshot.Game.Wallet;
@@ -27,6 +30,21 @@ public sealed class PlayCounters
     /// <summary>The score of the current or last game; 0 without a score manager.</summary>
     public static int Score => ScoreManager.Instance?.Score ?? 0;
 
+    /// <summary>
+    /// Where the starting column's cup is drawn, in window pixels from the top left, while no game
+    /// runs and that column is current; none otherwise. Scripts aim real drags at it.
+    /// </summary>
+    public static Vec2? StartCupScreen(Scene scene)
+    {
+        if (GameManager.Instance is not { IsLevelStarted: false } || scene.MainCamera is not { } camera)
+            return null;
+        if (scene.FindBehaviour<ColumnPackGenerator>()?.Generateds is not [{ } first, ..]
+            || first.GetComponent<ColumnPackController>()?.StartingColumn is not { IsCurrent: true, TopColumn: { } top })
+            return null;
+        Vec3 cup = (top.SpriteView?.SceneObject ?? top.SceneObject).Position;
+        Vec3 screen = camera.WorldToScreen(cup);
+        return new Vec2(screen.X, scene.ScreenSize.Y - screen.Y);
+    }
     /// <summary>The highest score any game of the run reached, the running one included.</summary>
     public int MaxGameScore { get; private set; }
 

@@ -24,6 +24,9 @@ public sealed record RunReport
     /// <summary>Pickups collected during games, by kind.</summary>
     public PickupCounts Pickups { get; init; } = new();
 
+    /// <summary>Where the starting column's cup is drawn at the end of an idle run, window pixels from the top left; null otherwise.</summary>
+    public (double X, double Y)? StartCupScreen { get; init; }
+
     /// <summary>Every error line logged during the run, without timestamps.</summary>
     public IReadOnlyList<string> Errors { get; init; } = [];
 
@@ -73,6 +76,15 @@ public sealed record RunReport
         json.WriteNumber("landings", Landings);
         json.WriteNumber("throws", Throws);
         json.WriteNumber("score", Score);
+        if (StartCupScreen is { } cup)
+        {
+            json.WriteStartObject("startCupScreen");
+            json.WriteNumber("x", System.Math.Round(cup.X, 1));
+            json.WriteNumber("y", System.Math.Round(cup.Y, 1));
+            json.WriteEndObject();
+        }
+        else
+            json.WriteNull("startCupScreen");
         json.WriteNumber("bestScore", BestScore);
         json.WriteNumber("lastScore", LastScore);
         json.WriteNumber("maxGameScore", MaxGameScore);

@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
@@ -124,6 +125,11 @@ public class GameProcessTests
         using var picture = new Screenshot(shot);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         Assert.True(picture.ColoursOnGrid(step: 20) > 20, "the picture is nearly one colour");
+        // The idle run reports where the starting cup is drawn: a warm yellow there, not the sky.
+        Assert.NotNull(run.StartCupScreen);
+        (double X, double Y) cup = run.StartCupScreen.Value;
+        Color at = picture[(int)cup.X, (int)cup.Y];
+        Assert.True(at.R > 200 && at.G > 150 && at.B < 140, $"the reported cup point shows {at}");
     }
 
     [WindowFact]

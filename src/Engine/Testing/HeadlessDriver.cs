@@ -1,6 +1,7 @@
 using Slingshot.Engine.Input;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Ui;
 
 namespace Slingshot.Engine.Testing;
 
@@ -12,6 +13,8 @@ namespace Slingshot.Engine.Testing;
 /// (or touch 0) going down at that point; every later frame holds it, at the position set by
 /// <see cref="MoveTo"/> or <see cref="DragTo"/>; <see cref="Release"/> makes the next frame report it
 /// going up. With <see cref="UseTouch"/> the same gestures arrive as touch 0 with its phases.
+/// The gestures (<see cref="Drag"/>, <see cref="Tap"/>, <see cref="ClickUi"/>) are made of those
+/// steps and run their frames themselves.
 /// </remarks>
 public sealed class HeadlessDriver
 {
@@ -91,6 +94,39 @@ public sealed class HeadlessDriver
 
     /// <summary>Ends the touch as cancelled (touch mode only; a mouse press is released).</summary>
     public void Cancel() => _phase = UseTouch ? PointerPhase.Cancelling : PointerPhase.Releasing;
+
+    /// <summary>Presses at <paramref name="from"/>, runs a frame, then drags to <paramref name="to"/> over <paramref name="frames"/> frames; the pointer stays down.</summary>
+    public void Drag(Vec2 from, Vec2 to, int frames)
+    {
+        Press(from);
+        StepOnce();
+        DragTo(to, frames);
+    }
+
+    /// <summary><see cref="Drag"/> between two world points.</summary>
+    public void DragWorld(Vec3 from, Vec3 to, int frames) => Drag(WorldToScreen(from), WorldToScreen(to), frames);
+
+    /// <summary>Presses at <paramref name="screen"/> and lets go: a frame down, a frame up.</summary>
+    public void Tap(Vec2 screen)
+    {
+        Press(screen);
+        StepOnce();
+        Release();
+        StepOnce();
+    }
+
+    /// <summary>
+    /// Taps the centre of the UI element at <paramref name="path"/> ("Canvas/ShopButton"), through the
+    /// same input a player's click makes; whatever lies on top there takes the click.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No active UI element is at that path.</exception>
+    public void ClickUi(string path)
+    {
+        SceneObject obj = Scene.Find(path) ?? throw new InvalidOperationException($"No object at {path}.");
+        if (!obj.ActiveInHierarchy || obj.GetComponent<UiRect>() is not { } rect)
+            throw new InvalidOperationException($"{path} is not an active UI element.");
+        Tap(rect.Rect.Center);
+    }
 
     public void PressWorld(Vec3 world) => Press(WorldToScreen(world));
     public void MoveToWorld(Vec3 world) => MoveTo(WorldToScreen(world));

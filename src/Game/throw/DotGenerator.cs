@@ -1,6 +1,7 @@
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Events;
 using Slingshot.Engine.Math;
+using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Scenes;
 using Slingshot.Game.Core;
 using Slingshot.Game.Input;
@@ -9,7 +10,8 @@ namespace Slingshot.Game.Throw;
 
 /// <summary>
 /// The row of aim dots: creates them as children of its object along the object's local up axis and
-/// re-spaces them for a pull distance, the gap widening with the pull in step with the throw force.
+/// re-spaces them for a pull distance, the gap widening with the pull in step with the throw force,
+/// and tints them from <see cref="WeakColor"/> to <see cref="StrongColor"/> as the pull grows.
 /// </summary>
 /// <remarks>
 /// When its object is created it raises <see cref="MaxDifference"/> to <see cref="MinDifference"/>
@@ -44,6 +46,12 @@ public class DotGenerator : Behaviour, IGeneration
     public List<SceneObject>? Generateds { get; private set; }
 
     public bool GenerateOnAwake;
+
+    /// <summary>The dots' colour at the shortest pull.</summary>
+    public Rgba WeakColor = Rgba.White;
+
+    /// <summary>The dots' colour at the longest pull.</summary>
+    public Rgba StrongColor = Rgba.White;
 
     protected override void Awake()
     {
@@ -90,8 +98,14 @@ public class DotGenerator : Behaviour, IGeneration
         if (Generateds is not { Count: > 0 } dots)
             return;
         float gap = GetArrangedDistance(distance);
+        float power = MaxDifference > MinDifference ? (gap - MinDifference) / (MaxDifference - MinDifference) : 0;
+        Rgba tint = Rgba.Lerp(WeakColor, StrongColor, power);
         for (int i = 0; i < dots.Count; i++)
+        {
             dots[i].LocalPosition = PlaceOf(i, gap);
+            if (dots[i].GetComponent<SpriteView>() is { } view)
+                view.Color = tint;
+        }
     }
 
     // The pull maps onto the gap range exactly as the pointer maps it onto the force band, so the

@@ -72,8 +72,11 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
     /// <summary>The world position of the aim-dot object when it was attached.</summary>
     public Vec3 InitialDotControllerPosition { get; private set; }
 
-    /// <summary>Added to the pointer's world position while dragging.</summary>
+    /// <summary>Its z is added to the piece's z at every drag frame; x and y play no part (see <see cref="FollowTouch"/>).</summary>
     public Vec3 HoldPositionOffset;
+
+    // The piece's position minus the pointer's at the grab: the piece keeps it while dragged.
+    private Vec2 grabOffset;
 
     private DotGenerator? dotGenerator;
 
@@ -158,25 +161,35 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
         Vec3 piece = SceneObject.Position;
         Vec3 press = pointer.GetInitialWorldPosition();
         if (press.X >= piece.X - Offset && press.X <= piece.X + Offset && press.Y >= piece.Y - Offset && press.Y <= piece.Y + Offset)
+        {
+            grabOffset = new Vec2(piece.X - press.X, piece.Y - press.Y);
             OnClickedThis.Raise();
+        }
     }
 
-    /// <summary>The drag handler: a grabbed piece moves to the pointer inside its box, turns away from rest and re-spaces the dots.</summary>
+    /// <summary>
+    /// The drag handler: a grabbed piece moves with the pointer, as far as the pointer has moved since
+    /// the press, inside its box; then it turns away from rest and re-spaces the dots. So a press
+    /// anywhere in the piece's square grabs it where it stands, without a jump.
+    /// </summary>
     public void FollowTouch()
     {
         if (!IsAvailable || GameManager.Instance is not { IsLevelStarted: true } || ClickEventsController.Instance is not { } pointer)
             return;
         Vec3 hold = pointer.GetHoldWorldPosition();
-        float x = Clamp(hold.X + HoldPositionOffset.X, InitialPosition.X, Limitation.X);
-        float y = Clamp(hold.Y + HoldPositionOffset.Y, InitialPosition.Y, Limitation.Y);
+        float x = Clamp(hold.X + grabOffset.X, InitialPosition.X, Limitation.X);
+        float y = Clamp(hold.Y + grabOffset.Y, InitialPosition.Y, Limitation.Y);
         SceneObject.Position = new Vec3(x, y, SceneObject.Position.Z + HoldPositionOffset.Z);
         LookAtInitial();
         DotLook();
         ArrangeDotDistance();
     }
 
-    /// <summary>Turns the piece so that its up axis points away from its rest position.</summary>
-    public void LookAtInitial() => lookAt?.LookOpposite(InitialPosition);
+    /// <summary>
+    /// Turns the piece so that its up axis points back at its rest position, the way the throw goes,
+    /// so the cup tilts into the throw and the player sits in it leaning that way.
+    /// </summary>
+    public void LookAtInitial() => lookAt?.Look(InitialPosition);
 
     public virtual void SetIsAvailableTrue() => IsAvailable = true;
 

@@ -165,4 +165,23 @@ public class UiInputTests
         Assert.False(input.PointerOwnedByUi);
         Assert.Empty(_clicks);
     }
+
+    [Fact]
+    public void Clicking_an_element_by_its_path_presses_and_releases_on_it_as_a_player_would()
+    {
+        Button under = _ui.Button("Shop", new(0, -300), new(200, 100), _clicks);
+        _ui.Button("Cover", new(0, -300), new(100, 100), _clicks);
+        _ui.Button("Play", new(0, 300), new(200, 100), _clicks);
+
+        _ui.Driver.ClickUi("Canvas/Play");
+        // What lies on top takes the click, as it would for a player.
+        _ui.Driver.ClickUi("Canvas/Shop");
+
+        Assert.Equal(["Play", "Cover"], _clicks);
+        Assert.All(_probe.Frames, seen => Assert.Equal("", seen));
+
+        under.SceneObject.SetActive(false);
+        Assert.Throws<InvalidOperationException>(() => _ui.Driver.ClickUi("Canvas/Shop"));
+        Assert.Throws<InvalidOperationException>(() => _ui.Driver.ClickUi("Canvas/Missing"));
+    }
 }

@@ -45,9 +45,7 @@ public sealed class MainSceneAdvertTests : IDisposable
     private void ThrowBackwards()
     {
         TopColumnController top = CurrentTop();
-        _driver.PressWorld(top.InitialPosition - top.HoldPositionOffset);
-        _driver.Step();
-        _driver.DragToWorld(top.RightLimit - top.HoldPositionOffset, 10);
+        _driver.DragWorld(top.InitialPosition - top.HoldPositionOffset, top.RightLimit - top.HoldPositionOffset, 10);
         _driver.Release();
         _driver.Step();
     }
@@ -65,10 +63,8 @@ public sealed class MainSceneAdvertTests : IDisposable
 
     private void Click(string path)
     {
-        _driver.Press(_scene.Find(path)!.GetComponent<UiRect>()!.Rect.Center);
+        _driver.ClickUi(path);
         _driver.Step();
-        _driver.Release();
-        _driver.Step(2);
     }
 
     // The network's thread: loads finish and events are raised when the test turns it.

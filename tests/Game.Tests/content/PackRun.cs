@@ -58,7 +58,8 @@ internal sealed class PackRun : IDisposable
             }
             Drag(top.InitialPosition - top.HoldPositionOffset, pull, frames: 10);
             _level.Driver.Step();
-            float floor = to.TopColumn!.InitialPosition.Y - 6;
+            // Below the target and below the lowest seat the pull can hold the character at.
+            float floor = MathF.Min(to.TopColumn!.InitialPosition.Y, top.LeftLimit.Y) - 6;
             _level.Driver.StepUntil(() => to.IsCurrent || from.IsCurrent || _player.SceneObject.Position.Y < floor, 6);
             if (!to.IsCurrent)
                 misses.Add($"{leg}: the throw with the pull {pull} from {top.InitialPosition} to {to.TopColumn.InitialPosition} ended at {_player.SceneObject.Position}");

@@ -40,9 +40,7 @@ public sealed class GameCycleTests : IDisposable
     // A pull to the right throws to the left, away from every column: a throw that misses.
     private void ThrowBackwards(TopColumnController from)
     {
-        _driver.PressWorld(from.InitialPosition - from.HoldPositionOffset);
-        _driver.Step();
-        _driver.DragToWorld(from.RightLimit - from.HoldPositionOffset, 10);
+        _driver.DragWorld(from.InitialPosition - from.HoldPositionOffset, from.RightLimit - from.HoldPositionOffset, 10);
         _driver.Release();
         _driver.Step();
     }

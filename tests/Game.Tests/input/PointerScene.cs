@@ -73,9 +73,7 @@ internal sealed class PointerScene : IDisposable
     /// <summary>Presses at <paramref name="from"/>, drags to <paramref name="to"/> over <paramref name="frames"/> frames and releases.</summary>
     public void Gesture(Vec2 from, Vec2 to, int frames = 3)
     {
-        Driver.Press(from);
-        Driver.Step();
-        Driver.DragTo(to, frames);
+        Driver.Drag(from, to, frames);
         Driver.Release();
         Driver.Step();
     }

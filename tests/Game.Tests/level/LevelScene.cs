@@ -98,9 +98,7 @@ internal sealed class LevelScene : IDisposable
     /// <summary>Presses at <paramref name="from"/>, drags to <paramref name="to"/> over <paramref name="frames"/> frames and holds there one more frame (world points).</summary>
     public void Pull(Vec3 from, Vec3 to, int frames = 5)
     {
-        Driver.PressWorld(from);
-        Driver.Step();
-        Driver.DragToWorld(to, frames);
+        Driver.DragWorld(from, to, frames);
         Driver.Step();
     }
 

@@ -48,10 +48,7 @@ public sealed class HouseAdvertPanelTests : IDisposable
 
     private void ClickClose()
     {
-        _driver.Press(_close.Rect.Center);
-        _driver.Step();
-        _driver.Release();
-        _driver.Step();
+        _driver.Tap(_close.Rect.Center);
     }
 
     // Paused frames do not move the game clock: wait by frames of the driver's frame time.

@@ -44,15 +44,18 @@ public sealed class TopColumnControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, -5, 0, 1, -2)]
-    [InlineData(-0.5, 0.5, 0, -0.5, 0.5)]
-    [InlineData(-3, 5, 0, -1, 2)]
-    [InlineData(0.5, 1.5, -1, 0.5, 0.5)]
-    public void A_grabbed_piece_follows_the_pointer_inside_its_box(float holdX, float holdY, float offsetY, float x, float y)
+    [InlineData(0, 0, 3, -5, 1, -2)]
+    [InlineData(0, 0, -0.5, 0.5, -0.5, 0.5)]
+    [InlineData(0, 0, -3, 5, -1, 2)]
+    [InlineData(0.5, -0.5, 0.5, -0.5, 0, 0)]
+    [InlineData(0.5, -0.5, 1, 1, 0.5, 1.5)]
+    [InlineData(-0.4, 0.3, -3, 0.3, -1, 0)]
+    public void A_grabbed_piece_moves_as_far_as_the_pointer_since_the_press_inside_its_box(float pressX, float pressY, float holdX, float holdY, float x, float y)
     {
-        Build(Vec3.Zero, top => top.HoldPositionOffset = new Vec3(0, offsetY, 0));
+        // The hold offset no longer shifts the piece: wherever the press lands, the piece does not jump.
+        Build(Vec3.Zero, top => top.HoldPositionOffset = new Vec3(0, -1, 0));
 
-        _level.Pull(Vec3.Zero, new Vec3(holdX, holdY, 0));
+        _level.Pull(new Vec3(pressX, pressY, 0), new Vec3(holdX, holdY, 0));
 
         Assert.True(_top.IsAvailable);
         Assert.Equal(new Vec3(x, y, 0), _top.SceneObject.Position);

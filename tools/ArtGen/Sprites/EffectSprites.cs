@@ -15,11 +15,12 @@ public static class EffectSprites
 
     private static Canvas Dot()
     {
-        var c = new Canvas(24, 24);
-        Sdf dot = Shapes.Circle(c.Centre, 8.5f);
-        c.Fill(Shapes.Moved(dot, new Vector2(0, 1.5f)), Palette.Navy.WithAlpha(0.25f), 3);
-        c.Fill(Shapes.Grow(dot, 1.5f), Palette.Navy.WithAlpha(0.35f));
-        c.Fill(dot, Paints.Vertical((3, Palette.White), (21, Colour.Hex("#EEF2FA"))));
+        // White, so that the aim row tints it by the pull's strength; a soft dark rim keeps it apart
+        // from light and dark backdrops alike.
+        var c = new Canvas(32, 32);
+        Sdf dot = Shapes.Circle(c.Centre, 13f);
+        c.Fill(Shapes.Grow(dot, 1.5f), Palette.Navy.WithAlpha(0.6f), 1.5f);
+        c.Fill(dot, Palette.White);
         return c;
     }
 
