@@ -68,11 +68,20 @@ public class UIManager : Manager<UIManager>
         Support.DisplayText(HighscoresText,
             "HIGH SCORE : " + Prefs.GetLatestScore() + "\nLATEST SCORE : " + Prefs.GetHighScore());
 
-    /// <summary>Switches the high-score panel on and pops it in.</summary>
+    /// <summary>
+    /// Switches the high-score panel on and pops it in. While an open message panel keeps it switched
+    /// off, it only takes its full size, so that it shows when that panel gives it back on closing
+    /// instead of popping in beside the panel.
+    /// </summary>
     public void PopHighScore()
     {
         if (HighscoresPop is null)
             return;
+        if (IsHeldByOpenPanel(HighscoresPop.SceneObject))
+        {
+            HighscoresPop.PopImmediate();
+            return;
+        }
         HighscoresPop.SceneObject.SetActive(true);
         HighscoresPop.Pop();
     }
@@ -112,6 +121,12 @@ public class UIManager : Manager<UIManager>
         NotEnoughResource.SceneObject.SetActive(true);
         NotEnoughResource.Show();
     }
+
+    private bool IsHeldByOpenPanel(SceneObject element) =>
+        Holds(NewCharacterUnlock, element) || Holds(AboutToSeeAds, element) || Holds(NotEnoughResource, element);
+
+    private static bool Holds(ExplanationUI? panel, SceneObject element) =>
+        panel is { SceneObject.ActiveInHierarchy: true } && panel.ElementsDeactivatedWhileOpeningThis?.Contains(element) == true;
 
     private static string Balance(Enums.CoinType type) =>
         (CoinManager.Instance?.GetCoinAmount(type) ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -90,6 +90,30 @@ public sealed class UIManagerTests
     }
 
     [Fact]
+    public void A_record_panel_kept_off_by_an_open_notice_returns_at_full_size_only_when_the_notice_closes()
+    {
+        using GameScene world = Hud();
+        UIManager ui = world.Ui;
+        AboutToShowAdsUi notice = Panel<AboutToShowAdsUi>(world.Scene, "Notice");
+        ui.AboutToSeeAds = notice;
+        SceneObject records = ui.HighscoresPop!.SceneObject;
+        world.Game.StartLevel();
+        world.Run(0.3);
+        world.Game.EndLevel();
+        notice.AddElementsDeactivatedWhileOpeningThis(records);
+        ui.DisplayAboutToSeeAds();
+        world.Run(1);
+
+        world.Camera.OnReachedInitialPoint.Raise();
+        world.Run(0.5);
+        Assert.False(records.ActiveSelf);
+
+        notice.OnCloseButtonPressed();
+        Assert.True(records.ActiveSelf);
+        Assert.Equal(1.3f, records.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void Every_score_change_shows_the_prefixed_score_and_pops_it_back_to_rest()
     {
         using GameScene world = Hud();
