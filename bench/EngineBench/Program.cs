@@ -6,10 +6,11 @@ using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
 using Slingshot.Engine.Ui;
 
-// Engine core figures: signal raising, idle frames, a steady frame's allocations.
+// Engine core figures: signal raising, idle frames, a steady frame's allocations, work posted from another thread.
 SignalRaise();
 IdleFrame();
 SteadyFrame();
+PostFromAnotherThread();
 
 static void SignalRaise()
 {
@@ -25,6 +26,61 @@ static void SignalRaise()
         signal.Raise();
     long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
     Console.WriteLine($"signal, 8 subscribers: {bytes} bytes over 1,000,000 raises");
+}
+
+// A second thread posts 10,000 calls a second while the main thread runs frames at about 60 a
+// second; after a second of warm-up, the bytes each thread allocates are counted for three seconds.
+static void PostFromAnotherThread()
+{
+    const int PerSecond = 10_000, WarmupSeconds = 1, MeasuredSeconds = 3;
+    var scene = new Scene();
+    long ran = 0;
+    Action call = () => ran++;
+    long posterBytes = 0, posted = 0;
+    var measuring = new ManualResetEventSlim();
+    var poster = new Thread(() =>
+    {
+        var clock = Stopwatch.StartNew();
+        long start = 0;
+        while (true)
+        {
+            double seconds = clock.Elapsed.TotalSeconds;
+            if (seconds >= WarmupSeconds + MeasuredSeconds)
+                break;
+            if (!measuring.IsSet && seconds >= WarmupSeconds)
+            {
+                start = GC.GetAllocatedBytesForCurrentThread();
+                Volatile.Write(ref posted, 0);
+                measuring.Set();
+            }
+            long due = (long)(seconds * PerSecond) - (measuring.IsSet ? WarmupSeconds * PerSecond : 0);
+            while (Volatile.Read(ref posted) < due)
+            {
+                scene.Post(call);
+                posted++;
+            }
+            Thread.Sleep(1);
+        }
+        posterBytes = GC.GetAllocatedBytesForCurrentThread() - start;
+    });
+    poster.Start();
+    long frameBytes = 0, frameStart = 0, frames = 0;
+    while (poster.IsAlive)
+    {
+        if (measuring.IsSet && frameStart == 0)
+        {
+            frameStart = GC.GetAllocatedBytesForCurrentThread();
+            ran = 0;
+        }
+        scene.Frame(1f / 60f);
+        if (frameStart != 0)
+            frames++;
+        Thread.Sleep(16);
+    }
+    scene.Frame(1f / 60f);
+    frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameStart;
+    Console.WriteLine($"posted calls from another thread: {posted:N0} posted and {ran:N0} run over {MeasuredSeconds} s in {frames} frames; " +
+        $"posting thread {posterBytes} bytes, frame thread {frameBytes} bytes (target: 0 per call after warm-up)");
 }
 
 static void IdleFrame()

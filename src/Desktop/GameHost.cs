@@ -317,11 +317,14 @@ public sealed class GameHost : IDisposable
         return new SimulatedAdNetwork(worker, new Random(Seed), _options.AdFill, unreachable: _options.Ads == AdsMode.Fail);
     }
 
+    // The game's own names for its data folder and for the variable that may move it.
+    private static readonly DataDirectory DataFolder = new("SLINGSHOT_DATA_DIR", "slingshot-columns");
+
     private string ResolveDataDirectory()
     {
         try
         {
-            return DataDirectory.Resolve(_options.DataDir);
+            return DataFolder.Resolve(_options.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

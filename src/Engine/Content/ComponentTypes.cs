@@ -5,12 +5,14 @@ namespace Slingshot.Engine.Content;
 
 /// <summary>
 /// Behaviour types by simple name: every non-abstract, non-generic <see cref="Behaviour"/> subclass of
-/// the loaded "Slingshot.*" assemblies and of the "Slingshot.*" assemblies they reference (so the game's
-/// behaviours count even before any of them has been used). Scanned at the first lookup.
+/// the loaded assemblies of the program's family, and of those of the family they reference (so the
+/// game's behaviours count even before any of them has been used). The family is every assembly whose
+/// name starts as the engine's own does, up to and including its first dot: the engine and the
+/// program that ships it share that prefix. Scanned at the first lookup.
 /// </summary>
 internal sealed class ComponentTypes
 {
-    private const string AssemblyPrefix = "Slingshot.";
+    private static readonly string AssemblyPrefix = FamilyPrefix(typeof(Behaviour).Assembly.GetName().Name!);
 
     private Dictionary<string, List<Type>>? _byName;
 
@@ -31,6 +33,8 @@ internal sealed class ComponentTypes
         }
         return types[0];
     }
+
+    private static string FamilyPrefix(string engineName) => engineName[..(engineName.IndexOf('.') + 1)];
 
     private static Dictionary<string, List<Type>> Scan()
     {

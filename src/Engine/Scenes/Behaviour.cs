@@ -32,11 +32,14 @@ public abstract class Behaviour
 
     public bool IsAwake => State >= LifeState.Awake;
 
+    /// <exception cref="InvalidOperationException">Set on a behaviour not attached to an object.</exception>
     public bool Enabled
     {
         get => _enabled;
         set
         {
+            if (SceneObject is null)
+                throw new InvalidOperationException($"The {GetType().Name} is not on an object yet; add it to one before enabling or disabling it.");
             if (_enabled == value)
                 return;
             _enabled = value;

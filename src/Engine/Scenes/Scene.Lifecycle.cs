@@ -61,6 +61,9 @@ public sealed partial class Scene
         b.State = LifeState.Awake;
         b.CreationIndex = _creationCounter++;
         _behaviours.Add(b);
+        // Cameras are the one type the scene lists apart: the host asks for the main camera every
+        // frame, and a camera must be findable from its Awake on. No other engine type needs a
+        // register of its own, so there is no general hook for one.
         if (b is Rendering.Camera camera)
             RegisterCamera(camera);
         b.Awake();

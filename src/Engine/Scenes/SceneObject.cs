@@ -145,10 +145,13 @@ public sealed partial class SceneObject
     public Behaviour AddComponent(Type type) => AddComponent((Behaviour)Activator.CreateInstance(type)!);
 
     /// <summary>Attaches a behaviour; it wakes at once when this object is built and active.</summary>
+    /// <exception cref="InvalidOperationException">This object is destroyed, or the behaviour is already attached (a behaviour belongs to one object for good).</exception>
     public Behaviour AddComponent(Behaviour behaviour)
     {
         if (IsDestroyed)
             throw new InvalidOperationException($"{Path} is destroyed.");
+        if (behaviour.SceneObject is { } owner)
+            throw new InvalidOperationException($"The {behaviour.GetType().Name} is already on {owner.Path}; it cannot be added to {Path}.");
         behaviour.SceneObject = this;
         _components.Add(behaviour);
         Scene.OnComponentAdded(behaviour);

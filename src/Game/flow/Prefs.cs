@@ -109,6 +109,9 @@ public static class Prefs
     /// <summary>The stored character value, 0 when missing.</summary>
     public static int GetSelectedCharacter() => Store.GetInt(SelectedCharacterKey);
 
+    /// <summary>Whether a selected character is stored at all (a missing one reads as 0, the first character).</summary>
+    public static bool HasSelectedCharacter() => Store.HasKey(SelectedCharacterKey);
+
     public static void SetNoAds(bool value) => Store.SetInt(NoAdsKey, Support.BoolToInt(value));
     public static void SetNoAdsTrue() => SetNoAds(true);
     public static void SetNoAdsFalse() => SetNoAds(false);

@@ -29,6 +29,31 @@ namespace Slingshot.Game.Throw;
 /// <see cref="OnReleasedAndReturnedInitialPosition"/> throws, then schedules the unlock.</para>
 /// <para>With no main player, a release computes nothing and the throw throws nothing. A pull of
 /// zero length keeps the piece's rotation.</para>
+/// <para>The road of one throw, from the window to the next pack:
+/// <list type="number">
+/// <item><c>src/Desktop/InputReader.cs</c> <c>Read</c> copies the mouse button and position into
+/// the scene's <c>InputState</c> before the frame (the built-in player, <c>src/Aiming/AutoPlayer.cs</c>
+/// <c>WriteInput</c>, writes the same state instead); <c>GameHost</c> then runs <c>Scene.Frame</c>.</item>
+/// <item><c>UiSystem.RouteInput</c> keeps a press on a button from the game; otherwise
+/// <c>src/Game/input/ClickEventsController.Polling.cs</c> turns the button into
+/// <c>OnInitialClickPositionSetByClickDown</c>, <c>OnClickHold</c> each held frame and <c>OnClickUp</c>.</item>
+/// <item>Here, <see cref="ClickedThis"/> starts the game (<c>GameManager.StartLevel</c>) and grabs the
+/// piece; <see cref="FollowTouch"/> moves it inside the drag box and spaces the dots
+/// (<c>DotGenerator.ArrangeDotDistances</c>).</item>
+/// <item>On the release, <see cref="SetIsAvailableFalse"/> raises <see cref="OnReleased"/>: the piece
+/// springs back (<see cref="ReturnToInitialPosition"/>, tweens) and <c>SetFinalThrowingPosition</c>
+/// asks <c>ThrowFormula.Force</c> for the impulse.</item>
+/// <item>A delayed call (<see cref="ReleasedAndReturnedInitialPositionInvoker"/>) raises
+/// <see cref="OnReleasedAndReturnedInitialPosition"/>; <see cref="ApplyForceToMainPlayer"/> calls
+/// <c>Player.FlyAway</c>, which frees the body and applies the impulse; the physics step flies it.</item>
+/// <item>A top part's trigger catches it: <see cref="OnTriggerEnter"/> calls <c>Player.AttachToPoint</c>,
+/// <c>Column.BecomeCurrent</c> (which selects the column in <c>ColumnManager</c>) and <c>Player.Land</c>;
+/// a fall ends the game in the kill zone (<c>ObjectDamager</c>, <c>HealthController</c>) instead.</item>
+/// <item><c>Player.OnLanded</c> moves the camera (<c>CameraManager.FollowPlayer</c>) and lets the
+/// pack passed place the next one (<c>ColumnPackController.GenerateNew</c> →
+/// <c>ColumnPackGenerator.Generation</c>); <c>ColumnPackGenerator.FillAhead</c> tops the row up
+/// each <c>LateUpdate</c> as the camera moves.</item>
+/// </list></para>
 /// </remarks>
 public class TopColumnController : ColumnController, IAvailability, ILocker
 {

@@ -36,9 +36,12 @@ public class PlayerManager : Manager<PlayerManager>
         RestoreSelectedCharacter();
     }
 
-    // Created before anything starts, so every reader of CurrentCharacter sees the restored one.
+    // Created before anything starts, so every reader of CurrentCharacter sees the restored one. With
+    // nothing stored, the scene's own choice stays.
     private void RestoreSelectedCharacter()
     {
+        if (!Prefs.HasSelectedCharacter())
+            return;
         int stored = Prefs.GetSelectedCharacter();
         if (Enum.IsDefined((Enums.Characters)stored))
             CurrentCharacter = (Enums.Characters)stored;

@@ -129,6 +129,21 @@ public class LifecycleTests
         Assert.Equal(steps, counter.Steps);
     }
 
+    [Fact]
+    public void Misuse_of_a_behaviour_fails_at_the_call()
+    {
+        var loose = new Recorder();
+        var error = Assert.Throws<InvalidOperationException>(() => loose.Enabled = false);
+        Assert.Contains("not on an object", error.Message);
+
+        SceneObject first = _scene.CreateObject("first");
+        Recorder attached = Add(first, "a");
+        error = Assert.Throws<InvalidOperationException>(() => _scene.CreateObject("second").AddComponent(attached));
+        Assert.Contains("already on /first", error.Message);
+        Assert.Same(first, attached.SceneObject);
+        Assert.Single(first.Components);
+    }
+
     private sealed class FixedCounter : Behaviour
     {
         public int Steps;

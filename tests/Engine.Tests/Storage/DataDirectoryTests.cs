@@ -4,6 +4,8 @@ namespace Slingshot.Engine.Tests.Storage;
 
 public sealed class DataDirectoryTests
 {
+    private static readonly DataDirectory Folder = new("SLINGSHOT_DATA_DIR", "slingshot-columns");
+
     [Theory]
     [InlineData("/opt/option", "/opt/env", "/opt/option")]
     [InlineData(null, "/opt/env", "/opt/env")]
@@ -12,7 +14,7 @@ public sealed class DataDirectoryTests
     [InlineData(" ", "", "/home/u/.local/share/slingshot-columns")]
     public void OptionThenEnvironmentThenUserFolder(string? option, string? environment, string expected)
     {
-        Assert.Equal(expected, DataDirectory.Choose(option, environment, "/home/u/.local/share"));
+        Assert.Equal(expected, Folder.Choose(option, environment, "/home/u/.local/share"));
     }
 
     [Fact]
@@ -21,7 +23,7 @@ public sealed class DataDirectoryTests
         using var temp = new TempDirectory();
         string wanted = Path.Combine(temp.Path, "nested", "data");
 
-        string resolved = DataDirectory.Resolve(wanted + Path.DirectorySeparatorChar + ".");
+        string resolved = Folder.Resolve(wanted + Path.DirectorySeparatorChar + ".");
 
         Assert.Equal(wanted, resolved);
         Assert.True(Directory.Exists(wanted));

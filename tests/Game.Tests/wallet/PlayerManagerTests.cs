@@ -1,4 +1,7 @@
+using Slingshot.Engine.Diagnostics;
 using Slingshot.Engine.Math;
+using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Storage;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Wallet;
@@ -117,4 +120,25 @@ public sealed class PlayerManagerTests : IDisposable
 
     [Fact]
     public void There_are_three_characters() => Assert.Equal(3, GetCharacterNumber());
+
+    [Theory]
+    [InlineData(null, Characters.Sharpy, false)]
+    [InlineData((int)Characters.Pinky, Characters.Pinky, false)]
+    [InlineData((int)Characters.Crappy, Characters.Crappy, false)]
+    [InlineData(7, Characters.Sharpy, true)]
+    public void Only_a_stored_known_character_replaces_the_one_the_scene_chose(int? stored, Characters expected, bool logged)
+    {
+        using LogCapture log = Log.Capture();
+        var store = KeyValueStore.InMemory();
+        if (stored is { } value)
+            store.SetInt(Prefs.SelectedCharacterKey, value);
+        var scene = new Scene();
+        GlobalState.Reset(store, scene.Random);
+
+        var players = (PlayerManager)scene.CreateObject("Players").AddComponent(new PlayerManager { CurrentCharacter = Characters.Sharpy });
+
+        Assert.Equal(expected, players.CurrentCharacter);
+        Assert.Equal(logged, log.Lines.Any(line => line.StartsWith("ERROR")));
+        scene.Unload();
+    }
 }
