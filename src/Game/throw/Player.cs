@@ -1,5 +1,6 @@
 using Slingshot.Engine.Events;
 using Slingshot.Engine.Math;
+using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
 using Slingshot.Game.Core;
@@ -30,6 +31,12 @@ public class Player : Behaviour
 
     /// <summary>Seconds the slide onto a top centre takes.</summary>
     public float AttachDuration;
+
+    /// <summary>The sorting order the character is drawn with while it flies: below the columns', so a throw never covers a column it passes.</summary>
+    public int FlightSortingOrder;
+
+    // The sorting order the character rests with, kept while it flies.
+    private int? restSortingOrder;
 
     /// <summary>The health on the same object, found when the player starts; without one the player never ends a game.</summary>
     public HealthController? Health { get; private set; }
@@ -72,6 +79,11 @@ public class Player : Behaviour
     public void FlyAway(Vec2 force)
     {
         SceneObject.SetParent(null, keepWorld: true);
+        if (GetComponent<SpriteView>() is { } view)
+        {
+            restSortingOrder ??= view.SortingOrder;
+            view.SortingOrder = FlightSortingOrder;
+        }
         rigidbody?.SetKinematic(false);
         rigidbody?.AddForce(force);
         EnableRotator(force);
@@ -109,6 +121,7 @@ public class Player : Behaviour
         if (rigidbody is null)
             return;
         OnAttachedStarted.Raise();
+        RestoreSortingOrder();
         rigidbody.SetVelocity(Vec3.Zero);
         rigidbody.SetKinematic(true);
         SceneObject.SetParent(parent, keepWorld: true);
@@ -123,6 +136,14 @@ public class Player : Behaviour
     public void SetParent(SceneObject parent)
     {
         SceneObject.SetParent(parent, keepWorld: true);
+        RestoreSortingOrder();
         OnParentSet.Raise();
+    }
+
+    private void RestoreSortingOrder()
+    {
+        if (restSortingOrder is { } order && GetComponent<SpriteView>() is { } view)
+            view.SortingOrder = order;
+        restSortingOrder = null;
     }
 }

@@ -267,9 +267,14 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
         OnDotSet.Raise();
     }
 
-    /// <summary>Throws the main player with <see cref="FinalShootingPosition"/>; nothing without a main player.</summary>
-    public void ApplyForceToMainPlayer() =>
-        GameManager.Instance?.MainPlayer?.FlyAway(new Vec2(FinalShootingPosition.X, FinalShootingPosition.Y));
+    /// <summary>Throws the main player with <see cref="FinalShootingPosition"/> and plays the throw sound; nothing without a main player.</summary>
+    public void ApplyForceToMainPlayer()
+    {
+        if (GameManager.Instance?.MainPlayer is not { } player)
+            return;
+        player.FlyAway(new Vec2(FinalShootingPosition.X, FinalShootingPosition.Y));
+        SoundManager.Instance?.PlayShoot();
+    }
 
     /// <summary>Catches a player whose body enters the trigger area, unless the piece is locked.</summary>
     protected override void OnTriggerEnter(ColliderShape other)
