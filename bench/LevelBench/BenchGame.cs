@@ -6,6 +6,7 @@ using Slingshot.Engine.Time;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
+using Slingshot.Game.Throw;
 using Slingshot.Aiming;
 
 namespace Slingshot.LevelBench;
@@ -27,6 +28,10 @@ internal sealed class BenchGame : IDisposable
     public Scene Scene { get; }
     public int Landings { get; private set; }
     public int Games { get; private set; }
+    public int Throws => _player.Throws;
+
+    /// <summary>The built-in player's time in each frame in which it planned a throw, in milliseconds of the wall clock and of the thread's CPU time.</summary>
+    public List<(double WallMs, double CpuMs)> Planning { get; } = [];
 
     /// <summary>Plays <paramref name="frames"/> frames, reporting each frame's <see cref="Scene.Frame"/> time in milliseconds.</summary>
     public void Play(int frames, Action<double> frameTime)
@@ -77,7 +82,13 @@ internal sealed class BenchGame : IDisposable
     private double Step()
     {
         Scene.Input.BeginFrame();
+        // A plan names a new target: within a game the next column, after a miss one of a new level.
+        TopColumnController? targetBefore = _player.Target;
+        long planning = Stopwatch.GetTimestamp();
+        double cpu = ThreadClock.Milliseconds();
         _player.WriteInput(Scene);
+        if (_player.Target != targetBefore)
+            Planning.Add((Stopwatch.GetElapsedTime(planning).TotalMilliseconds, ThreadClock.Milliseconds() - cpu));
         long start = Stopwatch.GetTimestamp();
         Scene.Frame(GameClock.FixedDeltaTime);
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -12,20 +12,84 @@ using Slingshot.LevelBench;
 using Slingshot.Aiming;
 
 // Level benchmarks, run by hand: dotnet run -c Release --project bench/LevelBench [content folder]
-// 1. Placing a pack (instantiate it, assemble every column, chain the flexible parts): median, target < 2 ms.
+// 0. Cold: the process's first game, played by the built-in player; the game-logic time of the
+//    frames that placed a pack (placement included) against the other frames of that game.
+// 1. Warm: placing a pack (instantiate it, assemble every column, chain the flexible parts) after
+//    100 placements: median, target < 2 ms.
 // 2. The main scene played by the built-in player, misses and rebuilt levels included: the game
 //    logic time of every frame after three minutes of warm-up (Scene.Frame; the player's aiming is
 //    outside it), target: none above 4 ms.
 // 3. 1,000 landings in one game: live objects and managed heap against the figures after 20 landings,
 //    target: within 10 %.
 // 4. The solver's verdict on every pack.
-string content = args.Length > 0 ? args[0] : BenchContent.Find();
+// 5. The built-in player by skill: its planning time per throw after warm-up (target ≤ 0.4 ms) and
+//    the share of throws that land.
+// Arguments: a content folder and/or the numbers of the parts to run (default: all).
+string content = args.FirstOrDefault(Directory.Exists) ?? BenchContent.Find();
 var library = new ContentLibrary(content);
+HashSet<string> parts = [.. args.Where(arg => !Directory.Exists(arg))];
 
-PlacePacks();
-PlayStream(warmupMinutes: 3, minutes: 5);
-LandThousandTimes();
-Verdicts();
+Part("0", FirstGame);
+Part("1", PlacePacks);
+Part("2", () => PlayStream(warmupMinutes: 3, minutes: 5));
+Part("3", LandThousandTimes);
+Part("4", Verdicts);
+Part("5", AutoplayBySkill);
+
+void Part(string number, Action run)
+{
+    if (parts.Count == 0 || parts.Contains(number))
+        run();
+}
+
+void AutoplayBySkill()
+{
+    const int Throws = 300;
+    // Warm-up: the solver's code tiered up before anything is timed.
+    using (var warm = new BenchGame(library, content, seed: 1, skill: 0.8f))
+        warm.PlayUntil(() => warm.Throws >= 40, 60 * 60 * 10);
+    Console.WriteLine($"built-in player, {Throws} throws per skill (seeds 11-13, 100 throws each):");
+    foreach (float skill in new[] { 0f, 0.25f, 0.5f, 0.8f, 1f })
+    {
+        var wall = new List<double>();
+        var cpu = new List<double>();
+        int throws = 0, landings = 0, games = 0;
+        for (int seed = 11; seed <= 13; seed++)
+        {
+            using var run = new BenchGame(library, content, seed, skill);
+            run.PlayUntil(() => run.Throws >= Throws / 3, 60 * 60 * 60);
+            wall.AddRange(run.Planning.Select(p => p.WallMs));
+            cpu.AddRange(run.Planning.Select(p => p.CpuMs));
+            throws += run.Throws;
+            landings += run.Landings;
+            games += run.Games;
+        }
+        wall.Sort();
+        cpu.Sort();
+        Console.WriteLine($"  skill {skill:F2}: planning median {wall[wall.Count / 2]:F3} ms (CPU {cpu[cpu.Count / 2]:F3} ms), p99 {wall[wall.Count * 99 / 100]:F3} ms (CPU {cpu[cpu.Count * 99 / 100]:F3} ms) over {wall.Count} plans; " +
+            $"{landings} landings of {throws} throws ({100.0 * landings / throws:F1} %), {games} games ended");
+    }
+}
+
+void FirstGame()
+{
+    using var run = new BenchGame(library, content, seed: 3, skill: 0.8f);
+    var generator = run.Scene.FindBehaviour<ColumnPackGenerator>()!;
+    int placed = 0;
+    generator.OnGenerated.Subscribe(() => placed++);
+    var placing = new List<double>();
+    var other = new List<double>();
+    for (int frame = 0; frame < 60 * 60 * 10 && run.Games == 0; frame++)
+        run.Play(frames: 1, ms =>
+        {
+            (placed > 0 ? placing : other).Add(ms);
+            placed = 0;
+        });
+    placing.Sort();
+    other.Sort();
+    Console.WriteLine($"first game, cold: {placing.Count} frames placed a pack: median {placing[placing.Count / 2]:F3} ms, max {placing[^1]:F3} ms; " +
+        $"the other {other.Count} frames: median {other[other.Count / 2]:F3} ms, p99 {other[other.Count * 99 / 100]:F3} ms; {run.Landings} landings");
+}
 
 void PlacePacks()
 {
@@ -54,7 +118,7 @@ void PlacePacks()
         scene.Frame(GameClock.FixedDeltaTime);
     }
     Array.Sort(times);
-    Console.WriteLine($"place a pack: median {times[Samples / 2]:F3} ms, p95 {times[Samples * 95 / 100]:F3} ms, max {times[^1]:F3} ms over {Samples} packs (target: median < 2 ms)");
+    Console.WriteLine($"place a pack, warm (after {Warmup}): median {times[Samples / 2]:F3} ms, p95 {times[Samples * 95 / 100]:F3} ms, max {times[^1]:F3} ms over {Samples} packs (target: median < 2 ms)");
     scene.Unload();
     Prefs.Store.Dispose();
 }

@@ -103,7 +103,7 @@ public static class AimSolver
         for (int i = 0; i < Columns; i++)
             for (int j = 0; j < GridSize; j++)
             {
-                Flight flight = ThrowModel.Fly(ThrowModel.LaunchFor(rig, character, PieceAt(rig, areas[target], i, j)), character, areas, own);
+                Flight flight = ThrowModel.Fly(ThrowModel.LaunchFor(rig, character, PieceAt(rig, areas[target], i, j)), character, areas, own, target);
                 lands[i, j] = flight.Area == target;
                 miss[i, j] = lands[i, j] ? Vec2.Distance(flight.Point, areas[target].Seat) : float.MaxValue;
             }

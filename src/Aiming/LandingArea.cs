@@ -28,4 +28,11 @@ public sealed record LandingArea(Box[] Triggers, Vec2 Seat)
 
     /// <summary>The lowest trigger edge; nothing falling below it (minus the radius) can still land here.</summary>
     public float Bottom { get; } = Triggers.Length == 0 ? Seat.Y : Triggers.Min(box => box.Bottom);
+
+    /// <summary>The highest, leftmost and rightmost trigger edges.</summary>
+    public float Top { get; } = Triggers.Length == 0 ? Seat.Y : Triggers.Max(box => box.Centre.Y + box.HalfSize.Y);
+
+    public float Left { get; } = Triggers.Length == 0 ? Seat.X : Triggers.Min(box => box.Centre.X - box.HalfSize.X);
+
+    public float Right { get; } = Triggers.Length == 0 ? Seat.X : Triggers.Max(box => box.Centre.X + box.HalfSize.X);
 }

@@ -32,6 +32,40 @@ public sealed class AimingModelTests
         Assert.Equal(level.Pointer.GetMinMaxValue(distance, 3, 9), ThrowFormula.Strength(distance, 1, 2, 8, minDistance, maxDistance));
     }
 
+    [Fact]
+    public void A_flight_told_its_target_gives_up_only_on_throws_that_would_not_land_there()
+    {
+        // Every leg of every pack, every character, pulls across the whole drag box: the flight that
+        // stops once it cannot reach the target must agree with the full flight on each landing.
+        (float min, float max) = GameContent.PullRange;
+        int landings = 0;
+        foreach (PackLayout pack in GameContent.Layouts)
+            foreach (ProofLeg leg in PackProof.LegsOf(pack, GameContent.Layouts))
+                foreach (CharacterModel character in GameContent.Characters)
+                {
+                    Vec3 from = leg.From.TopRests[0] + leg.FromOffset, to = leg.To.TopRests[0] + leg.ToOffset;
+                    var rig = new ThrowRig(GameContent.Top, from, leg.From.MinThrowForce, leg.From.MaxThrowForce, min, max);
+                    List<LandingArea> areas = [LandingArea.At(GameContent.Top, from), LandingArea.At(GameContent.Top, to)];
+                    if (leg.After is not null)
+                        areas.Add(LandingArea.At(GameContent.Top, leg.After.MiddleRest + leg.AfterOffset));
+                    for (int i = 0; i <= 12; i++)
+                        for (int j = 0; j <= 12; j++)
+                        {
+                            Vec3 piece = Vec3.Lerp(rig.LeftLimit, rig.RightLimit, i / 12f) with { Y = rig.LeftLimit.Y + (rig.RightLimit.Y - rig.LeftLimit.Y) * j / 12f };
+                            Launch launch = ThrowModel.LaunchFor(rig, character, piece);
+                            Flight full = ThrowModel.Fly(launch, character, areas, own: 0);
+                            Flight told = ThrowModel.Fly(launch, character, areas, own: 0, target: 1);
+                            Assert.True(full.Area == 1 == (told.Area == 1), $"{leg.Name} ({character.Name}), pull {piece}: {full} against {told}");
+                            if (full.Area == 1)
+                            {
+                                Assert.Equal(full, told);
+                                landings++;
+                            }
+                        }
+                }
+        Assert.True(landings > 100, $"only {landings} landings were compared");
+    }
+
     [Theory]
     [InlineData(-1.2f, -1.2f)]
     [InlineData(-0.6f, -0.2f)]
