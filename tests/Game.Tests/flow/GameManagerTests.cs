@@ -1,4 +1,6 @@
 using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Ui;
+using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Throw;
 using Slingshot.Game.Util;
@@ -134,23 +136,43 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_scene_start_wires_the_events_in_order()
+    public void The_wiring_made_at_the_start_shows_in_what_each_event_does()
     {
-        Assert.Equal(
-            ["GameManager.SetIsLevelStartedTrue", "UIManager.DeactivateShopButton", "UIManager.HideHighScore", "ScoreManager.ResetScore"],
-            SignalHandlers.Of(_world.Game.OnGameStarted).Take(4));
-        Assert.Equal(
-            ["GameManager.InvokeLateEndLevel", "UIManager.DisplayCoinText", "GameManager.DisplayAboutToShowAdsOnGameEndedExecution",
-             "ScoreManager.SetScoreAsHighScoreIfHighScore", "ScoreManager.SetLatestScore"],
-            SignalHandlers.Of(_world.Game.OnGameEnded).Take(5));
-        Assert.Equal(
-            ["GameManager.SetIsLevelStartedFalse", "UIManager.ActivateShopButton"],
-            SignalHandlers.Of(_world.Game.OnLateGameEnded).Take(2));
-        Assert.Equal(
-            ["UIManager.ActivateShopButton", "CharacterSelectionManager.DisplayCharacterSelection", "UIManager.DisplayHighscoresText", "UIManager.PopHighScore"],
-            SignalHandlers.Of(_world.Camera.OnReachedInitialPoint));
-        Assert.Equal(["UIManager.DisplayScore", "UIManager.PopScore"], SignalHandlers.Of(_world.Score.OnScoreChanged));
-        Assert.Equal(["GameManager.DisplayNewCharacterUnlockedIfRequired"], SignalHandlers.Of(_world.Score.OnReachedNewHighscore));
+        UIManager ui = _world.Ui;
+        SceneObject shop = _world.Scene.CreateObject("ShopButton");
+        TextLabel Label(string name) => _world.Scene.CreateObject(name).AddComponent<TextLabel>();
+        ui.ShopButton = shop;
+        ui.ScoreText = Label("Score");
+        ui.CoinText = Label("Coins");
+        ui.HighscoresText = Label("Highscores");
+        CoinManager.Instance!.SetCoin(new CoinData(Enums.CoinType.Coin, 12));
+        int newRecords = 0;
+        _world.Score.OnReachedNewHighscore.Subscribe(() => newRecords++);
+        GameManager game = _world.Game;
+
+        // The game's own state handler runs first, so every later handler already sees the game running.
+        game.StartLevel();
+        Assert.Equal(["started running=True score=0"], _calls);
+        Assert.False(shop.ActiveSelf);
+
+        _world.Score.IncreaseScore(4);
+        Assert.Equal("4", ui.ScoreText.Text);
+
+        // The record is stored before the last score, and both before the journal's handler reads them.
+        game.EndLevel();
+        Assert.Equal("ended running=True record=4", _calls[^1]);
+        Assert.Equal((4, 4), (Prefs.GetLatestScore(), Prefs.GetHighScore()));
+        Assert.Equal(1, newRecords);
+        Assert.Equal("12", ui.CoinText.Text);
+
+        _world.Run(0.5);
+        Assert.Equal("late running=False", _calls[^1]);
+        Assert.True(shop.ActiveSelf);
+
+        shop.SetActive(false);
+        _world.Camera.OnReachedInitialPoint.Raise();
+        Assert.True(shop.ActiveSelf);
+        Assert.Equal("HIGH SCORE : 4\nLATEST SCORE : 4", ui.HighscoresText.Text);
     }
 
     [Fact]
