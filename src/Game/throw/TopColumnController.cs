@@ -1,3 +1,4 @@
+using Slingshot.Engine.Audio;
 using Slingshot.Engine.Events;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Physics;
@@ -100,6 +101,9 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
     /// <summary>Its z is added to the piece's z at every drag frame; x and y play no part (see <see cref="FollowTouch"/>).</summary>
     public Vec3 HoldPositionOffset;
 
+    /// <summary>Played on the effects channel when a press grabs the piece.</summary>
+    public AudioClipAsset? GrabClip;
+
     // The piece's position minus the pointer's at the grab: the piece keeps it while dragged.
     private Vec2 grabOffset;
 
@@ -188,6 +192,7 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
         if (press.X >= piece.X - Offset && press.X <= piece.X + Offset && press.Y >= piece.Y - Offset && press.Y <= piece.Y + Offset)
         {
             grabOffset = new Vec2(piece.X - press.X, piece.Y - press.Y);
+            SoundManager.Instance?.PlayOneShot(GrabClip);
             OnClickedThis.Raise();
         }
     }
