@@ -4,14 +4,30 @@ using Slingshot.Game.Throw;
 
 namespace Slingshot.Game.Pickups;
 
-/// <summary>Generates an effect every time the player on this object lands on a top part.</summary>
+/// <summary>
+/// Generates an effect every time the player on this object lands on a top part, on the seat it is
+/// sliding onto (its new parent) rather than where the top part caught it.
+/// </summary>
 public class LandingEffect : Behaviour
 {
     [Setting] internal EffectController? Effect;
 
+    private Player? player;
+
     protected override void Start()
     {
-        if (Effect is not null && GetComponent<Player>() is { } player)
-            player.OnLanded.Subscribe(Effect.Generation);
+        player = GetComponent<Player>();
+        if (Effect is not null && player is not null)
+            player.OnLanded.Subscribe(ShowLanding);
+    }
+
+    private void ShowLanding()
+    {
+        if (Effect is null || player is null)
+            return;
+        if (player.SceneObject.Parent is { } seat)
+            Effect.Generation(seat.Position);
+        else
+            Effect.Generation();
     }
 }

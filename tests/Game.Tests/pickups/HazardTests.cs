@@ -42,4 +42,22 @@ public sealed class HazardTests : IDisposable
 
         Assert.Equal(2, _world.Scene.Roots.Count(root => root.Name == "Sparkle"));
     }
+
+    [Fact]
+    public void The_landing_effect_shows_on_the_seat_the_character_slides_onto()
+    {
+        EffectController effect = _world.Effect("Sparkles", "Prefabs/Effects/Sparkle");
+        SceneObject seat = _world.Scene.CreateObject("Seat");
+        seat.Position = new Vec3(3, 2, 0);
+        SceneObject character = _world.Scene.CreateObject("Character");
+        character.Position = new Vec3(2.4f, 1.5f, 0);
+        var player = character.AddComponent<Player>();
+        character.AddComponent(new LandingEffect { Effect = effect });
+        _world.Scene.RunStarts();
+        character.SetParent(seat, keepWorld: true);
+
+        player.Land();
+
+        Assert.Equal(new Vec3(3, 2, 0), _world.Scene.Roots.Single(root => root.Name == "Sparkle").Position);
+    }
 }
