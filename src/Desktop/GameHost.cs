@@ -106,13 +106,16 @@ public sealed class GameHost : IDisposable
         TestFault.AddIfRequested(scene);
         // The built-in player draws its thinking times and aim errors from its own source, seeded
         // from the run's seed, so that a run with --seed plays the same game again.
-        _autoPlayer = _options.AutoplaySkill is { } skill ? new AutoPlayer(new Random(Seed), skill) : null;
+        _autoPlayer = _options.AutoplaySkill is { } skill ? new AutoPlayer(new Random(Seed), skill) { Menus = new MenuPlayer(new Random(Seed + 1)) } : null;
         _fonts = fonts;
         Loop(scene, _window, renderer);
     }
 
-    /// <summary>Ends the frame loop after the current frame; safe from any thread.</summary>
-    public void RequestStop() => _stopRequested = true;
+    /// <summary>
+    /// Asks the frame loop to end after the frame under way, as closing the window does; safe from
+    /// any thread. False when a stop was already asked for.
+    /// </summary>
+    public bool RequestStop() => !Interlocked.Exchange(ref _stopRequested, true);
 
     /// <summary>A report of the run so far.</summary>
     public RunReport Report(IReadOnlyList<string> errors) => new()
@@ -134,6 +137,7 @@ public sealed class GameHost : IDisposable
         AdvertsShown = _counters.AdvertsShown,
         AdLoadFailures = _counters.AdLoadFailures,
         Pickups = _counters.Pickups,
+        Menus = _counters.Menus,
         Errors = errors,
         StartupMs = StartupMs,
         FirstFrameClockMs = FirstFrameTimestamp == 0 ? double.NaN : FirstFrameTimestamp * 1000.0 / Stopwatch.Frequency,
@@ -229,7 +233,7 @@ public sealed class GameHost : IDisposable
             if (last)
                 return;
         }
-        // Closed by the user: the screenshot shows the scene as it was left.
+        // Closed by the user or stopped by a signal: the screenshot shows the scene as it was left.
         if (_options.ScreenshotPath is not null)
         {
             Raylib.BeginDrawing();
@@ -306,11 +310,39 @@ public sealed class GameHost : IDisposable
         // Draws still in the batch are not on screen yet.
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        bool written = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!written)
-            Log.Error($"The screenshot {path} could not be written.");
+        try
+        {
+            // Encoded in memory and written here, so a failure comes with its reason.
+            byte[] png = EncodePng(image);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, png);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"The screenshot {path} could not be written: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe byte[] EncodePng(Image image)
+    {
+        int size = 0;
+        byte* data;
+        fixed (byte* type = ".png\0"u8)
+            data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data is null || size <= 0)
+            throw new InvalidOperationException("the picture could not be encoded as PNG");
+        try
+        {
+            return new ReadOnlySpan<byte>(data, size).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
     }
 
     // On a worker: the store, the audio and the scene, each kept in a field as soon as it is open so
@@ -330,11 +362,15 @@ public sealed class GameHost : IDisposable
     // Every clip the content refers to is loaded here, so none is read from disk mid-game.
     private IAudioBackend OpenAudio(Scene scene, ContentLibrary library)
     {
+        // Without a device the sound libraries would print their reasons by the dozen; one line says it.
+        AlsaMessages.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _audioDevice = Raylib.IsAudioDeviceReady();
         if (!_audioDevice)
         {
-            Log.Info("No audio device could be opened; the game runs silent.");
+            Log.Info("Sound is off: there is no audio device to play it on.");
             return new SilentAudioBackend(scene.Clock);
         }
         _audio = new RaylibAudioBackend();

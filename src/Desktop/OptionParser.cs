@@ -57,8 +57,8 @@ public static class OptionParser
                     options = options with { ResetProgress = true };
                     break;
                 case "--data-dir":
-                    if (!TryValue(args, ref i, out string dir))
-                        return Fail("--data-dir needs a folder", out error);
+                    if (!TryPath(args, ref i, isFolder: true, extension: null, out string dir, out string dirProblem))
+                        return Fail($"--data-dir needs a folder{dirProblem}", out error);
                     options = options with { DataDir = dir };
                     break;
                 case "--seed":
@@ -77,22 +77,21 @@ public static class OptionParser
                     options = options with { Frames = frames };
                     break;
                 case "--screenshot":
-                    if (!TryValue(args, ref i, out string shot) || !TryFullPath(shot, out string shotPath))
-                        return Fail("--screenshot needs a file name", out error);
+                    if (!TryPath(args, ref i, isFolder: false, extension: ".png", out string shotPath, out string shotProblem))
+                        return Fail($"--screenshot needs a file name ending in .png{shotProblem}", out error);
                     options = options with { ScreenshotPath = shotPath };
                     break;
                 case "--report":
-                    if (!TryValue(args, ref i, out string report) || !TryFullPath(report, out string reportPath))
-                        return Fail("--report needs a file name", out error);
+                    if (!TryPath(args, ref i, isFolder: false, extension: null, out string reportPath, out string reportProblem))
+                        return Fail($"--report needs a file name{reportProblem}", out error);
                     options = options with { ReportPath = reportPath };
                     break;
                 case "--autoplay":
-                    float skill = HostOptions.DefaultAutoplaySkill;
+                    double skill = HostOptions.DefaultAutoplaySkill;
                     // The skill is optional: a following word that is not an option must be it.
-                    if (TryValue(args, ref i, out string skillText)
-                        && (!float.TryParse(skillText, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out skill) || skill > 1))
+                    if (TryValue(args, ref i, out string skillText) && !TryNumber(skillText, 0, 1, out skill))
                         return Fail($"--autoplay takes a skill from 0 to 1, not \"{skillText}\"", out error);
-                    options = options with { AutoplaySkill = skill };
+                    options = options with { AutoplaySkill = (float)skill };
                     break;
                 case "--ads":
                     if (!TryValue(args, ref i, out string adsText) || !TryParseAdsMode(adsText, out AdsMode ads))
@@ -100,7 +99,7 @@ public static class OptionParser
                     options = options with { Ads = ads };
                     break;
                 case "--ad-fill":
-                    if (!TryValue(args, ref i, out string fillText) || !double.TryParse(fillText, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double fill) || !(fill is >= 0 and <= 1))
+                    if (!TryValue(args, ref i, out string fillText) || !TryNumber(fillText, 0, 1, out double fill))
                         return Fail("--ad-fill needs a share from 0 to 1, e.g. 0.5", out error);
                     options = options with { AdFill = fill };
                     break;
@@ -147,20 +146,55 @@ public static class OptionParser
         return Enum.IsDefined(mode);
     }
 
-    private static bool TryFullPath(string path, out string full)
+    /// <summary>A finite number from <paramref name="min"/> to <paramref name="max"/> (NaN and infinities are refused).</summary>
+    private static bool TryNumber(string text, double min, double max, out double value) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
+        && double.IsFinite(value) && value >= min && value <= max;
+
+    /// <summary>
+    /// The next argument as an absolute path that can be used for what the option writes: a folder
+    /// (a name that is not empty), or a file (with <paramref name="extension"/> when one is required)
+    /// that is not a folder and has no file in the way of its folders, so writing it cannot fail later for that.
+    /// On failure <paramref name="problem"/> is empty when the value is missing, else ", not "X" (why)".
+    /// </summary>
+    private static bool TryPath(IReadOnlyList<string> args, ref int i, bool isFolder, string? extension, out string full, out string problem)
+    {
+        full = problem = "";
+        if (!TryValue(args, ref i, out string text))
+            return false;
+        string? why = PathProblem(text, isFolder, extension, out full);
+        problem = why is null ? "" : $", not \"{text}\" ({why})";
+        return why is null;
+    }
+
+    private static string? PathProblem(string text, bool isFolder, string? extension, out string full)
     {
         full = "";
-        if (string.IsNullOrWhiteSpace(path))
-            return false;
+        if (string.IsNullOrWhiteSpace(text))
+            return "an empty name";
         try
         {
-            full = Path.GetFullPath(path);
-            return true;
+            full = Path.GetFullPath(text);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return false;
+            return e.Message;
         }
+        // The data folder is made at start, where a file in its way stops the game with its own message.
+        if (isFolder)
+            return null;
+        if (Path.EndsInDirectorySeparator(text) || Directory.Exists(full))
+            return "that is a folder";
+        if (extension is not null && !Path.GetExtension(full).Equals(extension, StringComparison.OrdinalIgnoreCase))
+            return $"the name must end in {extension}";
+        for (string? part = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(full)); part is not null; part = Path.GetDirectoryName(part))
+        {
+            if (File.Exists(part))
+                return $"{part} is a file, not a folder";
+            if (Directory.Exists(part))
+                break;
+        }
+        return null;
     }
 
     private static bool Fail(string message, out string error)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Diagnostics;
 using Slingshot.Engine.Content;
 using System.Reflection;
@@ -51,6 +52,9 @@ public static class Program
         using LogCapture log = Log.Capture();
         var host = new GameHost(options, Path.Combine(AppContext.BaseDirectory, "content"), entry);
         _running = host;
+        // Ctrl-C and SIGTERM end the run like closing the window: the store is closed and the report written.
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, signal => StopOnSignal(signal, host));
+        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal => StopOnSignal(signal, host));
         int exitCode = Success;
         try
         {
@@ -75,6 +79,15 @@ public static class Program
         if (options.ReportPath is { } reportPath)
             WriteReport(host, log, reportPath);
         return exitCode;
+    }
+
+    // A second signal while the first stop is under way ends the process at once, as usual.
+    private static void StopOnSignal(PosixSignalContext signal, GameHost host)
+    {
+        if (!host.RequestStop())
+            return;
+        signal.Cancel = true;
+        Log.Info($"{signal.Signal} received; the game stops after this frame.");
     }
 
     private static void WriteReport(GameHost host, LogCapture log, string path)

@@ -20,7 +20,11 @@ public static class DesktopProcess
     }
 
     /// <summary>Runs the game in a window (under a virtual display when one can be made) and waits for it.</summary>
-    public static ProcessResult RunWindowed(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static ProcessResult RunWindowed(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
+        Finish(StartWindowed(dll, args, environment));
+
+    /// <summary>Starts the game in a window like <see cref="RunWindowed"/> without waiting; <see cref="Finish"/> waits.</summary>
+    public static Process StartWindowed(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         string launcher = WindowLauncher() ?? throw new InvalidOperationException("No display.");
         var start = launcher.Length == 0 ? new ProcessStartInfo(Dotnet) : new ProcessStartInfo(launcher);
@@ -31,16 +35,16 @@ public static class DesktopProcess
             start.ArgumentList.Add(XvfbScreen);
             start.ArgumentList.Add(Dotnet);
         }
-        return Run(start, dll, args, environment);
+        return Start(start, dll, args, environment);
     }
 
     /// <summary>Runs the game directly, without arranging a display.</summary>
     public static ProcessResult RunPlain(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
-        Run(new ProcessStartInfo(Dotnet), dll, args, environment);
+        Finish(Start(new ProcessStartInfo(Dotnet), dll, args, environment));
 
     private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-    private static ProcessResult Run(ProcessStartInfo start, string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
+    private static Process Start(ProcessStartInfo start, string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
     {
         start.ArgumentList.Add(dll);
         foreach (string arg in args)
@@ -55,7 +59,13 @@ public static class DesktopProcess
             else
                 start.Environment[name] = value;
         }
-        using Process process = Process.Start(start)!;
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Waits for a started game (killing it after the time-out) and answers its exit code and output.</summary>
+    public static ProcessResult Finish(Process process)
+    {
+        using Process owned = process;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))

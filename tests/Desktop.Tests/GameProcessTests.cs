@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Core;
@@ -19,6 +21,8 @@ public class GameProcessTests
     [InlineData("--frames 0", "--frames needs")]
     [InlineData("--windowed 540by960", "--windowed needs")]
     [InlineData("--seed", "--seed needs")]
+    [InlineData("--autoplay NaN", "--autoplay takes")]
+    [InlineData("--screenshot /proc/version/shot.png", "/proc/version is a file, not a folder")]
     public void A_command_line_it_does_not_understand_exits_2_with_the_usage(string args, string message)
     {
         ProcessResult result = DesktopProcess.RunPlain(DesktopProcess.BuiltDll, args.Split(' '));
@@ -101,10 +105,99 @@ public class GameProcessTests
         ProcessResult result = DesktopProcess.RunWindowed(dll, ["--frames", "5", "--data-dir", temp["data"]]);
 
         Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Error}");
-        string line = Assert.Single(result.Error.Split('\n'), l => l.Contains("ERROR "));
-        Assert.Contains("content/" + file + ": cannot be loaded", line);
+        string line = Assert.Single(result.Error.Split('\n'), l => l.Contains("content/" + file));
+        Assert.Contains("ERROR content/" + file + ": cannot be loaded", line);
         Assert.Contains(reason, line);
     }
+
+    [WindowFact]
+    public void Without_a_sound_device_one_line_says_the_sound_is_off()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp["no-devices.conf"], ""); // a sound library that knows no device at all
+
+        ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll, ["--frames", "3", "--data-dir", temp["data"]],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp["no-devices.conf"], ["PULSE_SERVER"] = "unix:/nonexistent" });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        Assert.DoesNotContain("ALSA", result.Error);
+        Assert.DoesNotContain("AUDIO", result.Error);
+        Assert.Single(result.Error.Split('\n'), line => line.Contains("Sound is off: there is no audio device"));
+    }
+
+    [WindowTheory]
+    [InlineData("SIGTERM", 15)]
+    [InlineData("SIGINT", 2)]
+    public void A_stop_signal_during_play_ends_the_game_cleanly_with_its_report(string name, int signal)
+    {
+        using var temp = new TempFolder();
+        string data = temp["data"], report = temp["report.json"];
+        Process launcher = DesktopProcess.StartWindowed(DesktopProcess.BuiltDll, ["--autoplay", "--data-dir", data, "--report", report, "--seed", "1"],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
+        int game = WaitForGame(launcher, Path.Combine(data, "log.txt"));
+        Thread.Sleep(TimeSpan.FromSeconds(3)); // into play: the built-in player throws within a second or two
+
+        Assert.Equal(0, kill(game, signal));
+        ProcessResult result = DesktopProcess.Finish(launcher);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        Assert.Contains($"{name} received", result.Error);
+        var run = new RunReportFile(report);
+        Assert.True(run.Frames > 0);
+        Assert.Empty(run.Errors);
+        Assert.Equal(["crashes", "log.txt", "prefs.db"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order());
+    }
+
+    // The game's own process under the display launcher, once it has started logging.
+    private static int WaitForGame(Process launcher, string log)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            int? game = Descendants(launcher.Id).Cast<int?>().FirstOrDefault(pid => Read($"/proc/{pid}/cmdline").Contains("Slingshot.Desktop.dll"));
+            if (game is { } pid && File.Exists(log))
+                return pid;
+            Thread.Sleep(100);
+        }
+        launcher.Kill(entireProcessTree: true);
+        throw new TimeoutException("The game did not start.");
+    }
+
+    // Processes come and go while the tree is read (the launcher runs helpers): a vanished one has no children.
+    private static IEnumerable<int> Descendants(int parent)
+    {
+        string[] tasks;
+        try
+        {
+            tasks = Directory.GetDirectories($"/proc/{parent}/task");
+        }
+        catch (IOException)
+        {
+            yield break;
+        }
+        foreach (string task in tasks)
+            foreach (string child in Read(Path.Combine(task, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                yield return int.Parse(child);
+                foreach (int grandchild in Descendants(int.Parse(child)))
+                    yield return grandchild;
+            }
+    }
+
+    private static string Read(string procFile)
+    {
+        try
+        {
+            return File.ReadAllText(procFile);
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     [WindowFact]
     public void The_game_runs_its_frames_without_errors_and_draws_a_window_sized_picture()

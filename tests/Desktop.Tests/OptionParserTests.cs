@@ -73,11 +73,41 @@ public class OptionParserTests
     [InlineData("--ad-fill NaN", "--ad-fill needs")]
     [InlineData("--app-services", "--app-services takes")]
     [InlineData("--app-services on", "--app-services takes")]
+    [InlineData("--autoplay NaN", "--autoplay takes")]
+    [InlineData("--autoplay -Infinity", "--autoplay takes")]
+    [InlineData("--autoplay Infinity", "--autoplay takes")]
+    [InlineData("--screenshot shot.jpg", "--screenshot needs a file name ending in .png, not \"shot.jpg\" (the name must end in .png)")]
+    [InlineData("--screenshot out/", "(that is a folder)")]
     [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
     [InlineData("--fullscreen --windowed 540x960", "exclude each other")]
     public void Malformed_options_are_refused_with_a_message_naming_them(string args, string message)
     {
         Assert.False(OptionParser.TryParse(args.Split(' '), out _, out string error));
         Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void Paths_that_cannot_be_used_for_what_the_option_writes_are_refused_with_the_reason()
+    {
+        using var temp = new TempFolder();
+        string file = temp["a-file"];
+        File.WriteAllText(file, "");
+        Directory.CreateDirectory(temp["a-folder"]);
+
+        foreach ((string[] args, string message) in new (string[], string)[]
+        {
+            (["--data-dir", ""], "--data-dir needs a folder, not \"\" (an empty name)"),
+            (["--data-dir", "  "], "(an empty name)"),
+            (["--screenshot", Path.Combine(file, "shot.png")], $"({file} is a file, not a folder)"),
+            (["--screenshot", temp["a-folder"]], "(that is a folder)"),
+            (["--screenshot", Path.Combine(file, "deeper", "shot.png")], $"({file} is a file, not a folder)"),
+            (["--report", Path.Combine(file, "report.json")], $"({file} is a file, not a folder)"),
+            (["--report", ""], "(an empty name)"),
+        })
+        {
+            Assert.False(OptionParser.TryParse(args, out _, out string error), string.Join(' ', args));
+            Assert.Contains(message, error);
+        }
+        Assert.True(OptionParser.TryParse(["--screenshot", temp["new/folders/shot.PNG"], "--data-dir", temp["new/data"]], out _, out string none), none);
     }
 }
