@@ -9,21 +9,27 @@ using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
 using Slingshot.Game.Pickups;
+using Slingshot.Game.Wallet;
 
 // Pickup benchmarks, run by hand: dotnet run -c Release --project bench/PickupBench [content folder]
 // 1. A coin collected and flown to the coin counter: bytes allocated from the collection to the end
 //    of its flight, after warm-up, beside the same number of frames without a coin. Target: nothing.
 // 2. The main scene played by the built-in player through the bands with pickups, fields and movers:
 //    the game's update (Scene.Frame) per frame after warm-up. Target: median <= 0.5 ms.
-// 3. Placing a pack of every band with its pickups (instantiate, start every column and pickup).
-//    Target: median <= 2 ms.
+// 3. Placing a pack of every band with its pickups (instantiate, start every column and pickup), in a
+//    scene of the managers a level needs, trimmed to two packs as LevelBench does. Target: median <= 2 ms.
+// A second argument (coin, play or place) runs one of them.
 // The 1,000 landings with object count and heap are LevelBench's third figure.
 string content = args.Length > 0 ? args[0] : Find();
 var library = new ContentLibrary(content);
 
-CoinFlights();
-PlayBands();
-PlaceEveryBand();
+string only = args.Length > 1 ? args[1] : "";
+if (only is "" or "coin")
+    CoinFlights();
+if (only is "" or "play")
+    PlayBands();
+if (only is "" or "place")
+    PlaceEveryBand();
 
 void CoinFlights()
 {
@@ -63,8 +69,16 @@ void CoinFlights()
             frames += n + 1;
         }
     }
+    // Where a coin's bytes go: the wallet's change (saved at once), its sparkle, one counter text.
+    var grant = new CoinData(Enums.CoinType.Coin, 1);
+    EffectController sparkle = scene.Instantiate(coin).GetComponent<EffectController>()!;
+    scene.RunStarts();
+    long wallet = Bytes(() => CoinManager.Instance!.ChangeCoin(grant));
+    long effect = Bytes(sparkle.Generation);
+    long text = Bytes(UIManager.Instance!.DisplayCoinText);
     Console.WriteLine($"coin flight: {(double)flights / Samples:F0} bytes per coin collected and flown ({frames / Samples} frames), " +
-        $"{(double)idle / Samples:F0} bytes in as many frames without a coin, over {Samples} coins after {Warmup} (target: 0)");
+        $"{(double)idle / Samples:F0} bytes in as many frames without a coin, over {Samples} coins after {Warmup} (target: 0); " +
+        $"of a coin's own: {wallet} bytes the wallet's change and save, {effect} its sparkle, {text} a counter's text");
     Unload(scene);
 }
 
@@ -98,8 +112,18 @@ void PlayBands()
 
 void PlaceEveryBand()
 {
-    Scene scene = Load(seed: 9);
-    ColumnPackGenerator generator = scene.FindBehaviour<ColumnPackGenerator>()!;
+    var scene = new Scene(seed: 9) { Content = library };
+    GlobalState.Reset(random: scene.Random, resources: library.Resources);
+    scene.CreateObject("Camera").AddComponent<Slingshot.Engine.Rendering.Camera>();
+    SceneObject managers = scene.CreateObject("Managers");
+    managers.AddComponent<GameManager>();
+    managers.AddComponent<ScoreManager>();
+    managers.AddComponent<ColumnManager>();
+    managers.AddComponent<CoinManager>();
+    managers.AddComponent<UIManager>();
+    var generator = (ColumnPackGenerator)scene.CreateObject("Level").AddComponent(new ColumnPackGenerator { MaxGenerationNumber = 2 });
+    scene.RunStarts();
+    generator.GeneratedColumnPack!.StartingColumn!.SetIsCurrent(false);
     const int Warmup = 60, Samples = 600;
     var times = new List<double>();
     int[] scores = [0, 15, 30, 45, 60, 75, 90, 105];
@@ -127,6 +151,14 @@ static void Unload(Scene scene)
     scene.Unload();
     Prefs.Store.Dispose();
     GlobalState.Reset();
+}
+
+static long Bytes(Action action)
+{
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    for (int i = 0; i < 100; i++)
+        action();
+    return (GC.GetAllocatedBytesForCurrentThread() - before) / 100;
 }
 
 static void Frames(Scene scene, int n)

@@ -40,6 +40,12 @@ public sealed class AutoPlayer
 
     public float Skill { get; }
 
+    /// <summary>
+    /// Its hands on the menus: by default one that only answers what pops up (a popup would otherwise
+    /// stop play); one with rounds also uses the selection screen and the shop between games.
+    /// </summary>
+    public MenuPlayer Menus { get; init; } = new(new Random(0), rounds: false);
+
     /// <summary>Throws made so far.</summary>
     public int Throws { get; private set; }
 
@@ -53,6 +59,12 @@ public sealed class AutoPlayer
             _click = click;
             _frames = _random.Next(20, 45);
             _phase = Phase.Reading;
+        }
+        // Between throws the menus come next; a throw once begun is played to its end.
+        else if (_phase is Phase.Looking or Phase.Thinking && Menus.WriteInput(scene))
+        {
+            _phase = Phase.Looking;
+            return;
         }
         switch (_phase)
         {

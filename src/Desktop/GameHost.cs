@@ -103,7 +103,7 @@ public sealed class GameHost : IDisposable
         TestFault.AddIfRequested(scene);
         // The built-in player draws its thinking times and aim errors from its own source, seeded
         // from the run's seed, so that a run with --seed plays the same game again.
-        _autoPlayer = _options.AutoplaySkill is { } skill ? new AutoPlayer(new Random(Seed), skill) : null;
+        _autoPlayer = _options.AutoplaySkill is { } skill ? new AutoPlayer(new Random(Seed), skill) { Menus = new MenuPlayer(new Random(Seed + 1)) } : null;
         Loop(scene, _window, renderer);
     }
 
@@ -133,6 +133,7 @@ public sealed class GameHost : IDisposable
         AdvertsShown = _counters.AdvertsShown,
         AdLoadFailures = _counters.AdLoadFailures,
         Pickups = _counters.Pickups,
+        Menus = _counters.Menus,
         Errors = errors,
         StartupMs = StartupMs,
         FirstFrameClockMs = FirstFrameTimestamp == 0 ? double.NaN : FirstFrameTimestamp * 1000.0 / Stopwatch.Frequency,

@@ -26,6 +26,7 @@ public sealed class PlayCounters
     public int AdvertsShown { get; private set; }
     public int AdLoadFailures { get; private set; }
     public PickupCounts Pickups { get; } = new();
+    public MenuCounts Menus { get; } = new();
 
     /// <summary>The score of the current or last game; 0 without a score manager.</summary>
     public static int Score => ScoreManager.Instance?.Score ?? 0;
@@ -66,6 +67,7 @@ public sealed class PlayCounters
         if (GameManager.Instance is not { } game)
             return;
         Collectable.Collected += Pickups.Count;
+        Menus.Attach();
         game.OnGameStarted.Subscribe(CountGame);
         game.OnGameEnded.Subscribe(CountGameEnd);
         game.OnMainPlayerSet.Subscribe(WatchMainPlayer);
@@ -85,9 +87,10 @@ public sealed class PlayCounters
     /// <summary>Stops counting pickups (the game's pickups announce themselves to every counter attached).</summary>
     public void Detach() => Collectable.Collected -= Pickups.Count;
 
-    /// <summary>Call once a frame: a throw is the main player's body leaving its kinematic rest.</summary>
+    /// <summary>Call once a frame: a throw is the main player's body leaving its kinematic rest; the menus note the panels that came up.</summary>
     public void Update()
     {
+        Menus.Update();
         if (_body is not { IsDestroyed: false } body)
             return;
         if (_wasKinematic && !body.Kinematic)

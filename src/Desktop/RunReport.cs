@@ -24,6 +24,9 @@ public sealed record RunReport
     /// <summary>Pickups collected during games, by kind.</summary>
     public PickupCounts Pickups { get; init; } = new();
 
+    /// <summary>Panels opened, purchases and games per character.</summary>
+    public MenuCounts Menus { get; init; } = new();
+
     /// <summary>Where the starting column's cup is drawn at the end of an idle run, window pixels from the top left; null otherwise.</summary>
     public (double X, double Y)? StartCupScreen { get; init; }
 
@@ -99,6 +102,20 @@ public sealed record RunReport
         json.WriteNumber("score", Pickups.Score);
         json.WriteNumber("key", Pickups.Key);
         json.WriteNumber("effect", Pickups.Effect);
+        json.WriteEndObject();
+        json.WriteStartObject("panelsOpened");
+        json.WriteNumber("selection", Menus.Selection);
+        json.WriteNumber("shop", Menus.Shop);
+        json.WriteNumber("notEnough", Menus.NotEnough);
+        json.WriteNumber("newCharacter", Menus.NewCharacter);
+        json.WriteEndObject();
+        json.WriteStartObject("purchases");
+        json.WriteNumber("character", Menus.CharacterPurchases);
+        json.WriteNumber("offer", Menus.OfferPurchases);
+        json.WriteEndObject();
+        json.WriteStartObject("gamesByCharacter");
+        foreach ((string character, int games) in Menus.GamesByCharacter)
+            json.WriteNumber(character, games);
         json.WriteEndObject();
         json.WriteStartArray("errors");
         foreach (string error in Errors)

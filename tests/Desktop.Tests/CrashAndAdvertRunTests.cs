@@ -50,6 +50,20 @@ public class CrashAndAdvertRunTests
     }
 
     [WindowFact]
+    public void A_crash_folder_that_cannot_be_written_fails_the_check_in_one_line_and_the_game_plays_on()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp["data"]);
+        File.WriteAllText(temp["data/crashes"], "not a folder");
+
+        ProcessResult result = Run(temp, "", "--frames", "120", "--report", temp["report.json"]);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        Assert.Equal(["Not all app services dependencies could be resolved: CrashFolderNotWritable"], new RunReportFile(temp["report.json"]).Errors);
+        Assert.Equal(120, new RunReportFile(temp["report.json"]).Frames);
+    }
+
+    [WindowFact]
     public void An_unreachable_advert_network_leaves_play_alone_and_is_retried_with_growing_waits()
     {
         using var temp = new TempFolder();

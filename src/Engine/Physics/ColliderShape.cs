@@ -15,8 +15,8 @@ namespace Slingshot.Engine.Physics;
 /// disabled, its object deactivated or destroyed. Moving a child collider relative to its body
 /// later does not move the shape, and re-parenting its object does not hand it to another body
 /// (ownership is settled when the collider is enabled or a body is added or removed).
-/// <see cref="IsTrigger"/>, <see cref="Friction"/> and
-/// <see cref="Bounciness"/> may change at any time and count from the next physics step.
+/// <see cref="IsTrigger"/>, <see cref="Friction"/>, <see cref="Bounciness"/> and <see cref="Group"/>
+/// may change at any time and count from the next physics step.
 /// </remarks>
 public abstract class ColliderShape : Behaviour
 {
@@ -34,6 +34,12 @@ public abstract class ColliderShape : Behaviour
 
     /// <summary>Restitution: 0 stops dead, 1 bounces back at full speed.</summary>
     public float Bounciness;
+
+    /// <summary>
+    /// Colliders that share a group above 0 never touch each other: no contact, no notification, no
+    /// overlap test each step. 0, the default, touches everything.
+    /// </summary>
+    public int Group;
 
     private PoseLink? _ownBody;
 
@@ -88,6 +94,9 @@ public abstract class ColliderShape : Behaviour
         if (fixture.IsSensor != IsTrigger) fixture.IsSensor = IsTrigger;
         if (fixture.Friction != Friction) fixture.Friction = Friction;
         if (fixture.Restitution != Bounciness) fixture.Restitution = Bounciness;
+        // Aether keeps apart fixtures that share a negative group.
+        short group = (short)-System.Math.Clamp(Group, 0, short.MaxValue);
+        if (fixture.CollisionGroup != group) fixture.CollisionGroup = group;
     }
 
     private void Attach()

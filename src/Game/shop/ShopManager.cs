@@ -1,3 +1,4 @@
+using Slingshot.Engine.Diagnostics;
 using Slingshot.Engine.Events;
 using Slingshot.Engine.Tweening;
 using Slingshot.Engine.Ui;
@@ -14,7 +15,12 @@ namespace Slingshot.Game.Shop;
 /// </summary>
 /// <remarks>
 /// While the panel shows, the shop button, the game world and the character selection are hidden.
-/// Once adverts are off, every no-adverts offer leaves <see cref="ShopElements"/>.
+/// Once adverts are off, every no-adverts offer leaves <see cref="ShopElements"/>. When the scene
+/// starts, offers the <see cref="ShopCatalogueValidator"/> refuses are left out, one error line each.
+/// <para>The main scene's prices are set against what play earns: the built-in player at skill 0.8
+/// collects about 10 coins and 0.4 blue diamonds a game (172 coins and 7 diamonds in 17 games), so
+/// the second character (100 coins and 1 diamond, from a record of 10) takes about ten good games,
+/// and one diamond trades for 40 coins one way and 25 the other.</para>
 /// </remarks>
 public class ShopManager : Manager<ShopManager>
 {
@@ -61,6 +67,8 @@ public class ShopManager : Manager<ShopManager>
         if (game is not null) OnShopHidden.Subscribe(game.ActivateEnvironment);
         if (selection is not null) OnShopHidden.Subscribe(selection.DisplayCharacterSelection);
         OnShopHidden.Subscribe(DeactivateMainShopParent);
+        List<Enums.Characters>? known = PlayerManager.Instance?.Characters?.ConvertAll(c => c.Id);
+        ShopElements = ShopCatalogueValidator.Accepted(ShopElements, known, Log.Error);
         ArrangeShopElements();
     }
 

@@ -1,7 +1,6 @@
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
-using Slingshot.Engine.Ui;
 using Slingshot.Game.Flow;
 
 namespace Slingshot.Game.Ui;
@@ -23,11 +22,8 @@ public class ScaleController : Behaviour
     [Setting] internal bool ScaleOnStart;
     [Setting] internal bool ScaleOnGameEnd;
 
-    private UiRect? rect;
-
     protected override void Start()
     {
-        rect = GetComponent<UiRect>();
         if (BounceOnStart || ScaleOnStart)
             ScaleElement();
         if (ScaleOnGameEnd)

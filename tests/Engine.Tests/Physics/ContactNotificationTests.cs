@@ -23,6 +23,25 @@ public class ContactNotificationTests
         Assert.Empty(trigger.Get<ContactRecorder>().Collisions);
     }
 
+    [Theory]
+    [InlineData(1, 1, false)]
+    [InlineData(1, 2, true)]
+    [InlineData(0, 0, true)]
+    public void Colliders_of_one_group_never_touch_and_others_still_do(int triggerGroup, int ballGroup, bool touched)
+    {
+        var scene = new Scene();
+        SceneObject trigger = PhysicsScene.Box(scene, Vec2.Zero, new Vec2(4, 1), trigger: true);
+        trigger.Get<BoxCollider>().Group = triggerGroup;
+        SceneObject ball = PhysicsScene.Ball(scene, new Vec2(0, 3));
+        ball.Get<CircleCollider>().Group = ballGroup;
+        SceneObject other = PhysicsScene.Box(scene, new Vec2(0, -2), new Vec2(4, 1), trigger: true, name: "Other");
+
+        scene.Steps(120);
+
+        Assert.Equal(touched, ball.Get<ContactRecorder>().Triggers.Contains(trigger.Get<BoxCollider>()));
+        Assert.Contains(other.Get<BoxCollider>(), ball.Get<ContactRecorder>().Triggers);
+    }
+
     [Fact]
     public void A_body_landing_on_a_solid_notifies_both_sides_once_while_it_rests()
     {

@@ -74,6 +74,35 @@ public sealed class MainSceneAdvertTests : IDisposable
         _driver.Step();
     }
 
+    private void PlayUntilTheNoticeOpens()
+    {
+        RunNetwork(SimulatedAdNetwork.MaxLoadSeconds);
+        for (int game = 1; game < AdvertManager.Instance!.DisplayPerGame; game++)
+        {
+            PlayAndLose();
+            WaitForIdle();
+        }
+        PlayAndLose();
+        Assert.True(Notice.IsActive());
+        _driver.StepSeconds(1); // the notice pops in
+    }
+
+    [Fact]
+    public void Leaving_while_an_advert_shows_keeps_the_count_and_the_network_events_that_follow_do_no_harm()
+    {
+        PlayUntilTheNoticeOpens();
+        Click("/Canvas/AdvertNotice/Card/CloseButton");
+        RunNetwork();
+        Assert.True(Advert.IsShowing);
+        var network = (SimulatedAdNetwork)PlatformServices.AdNetwork!;
+
+        _scene.Unload();
+        _worker.Advance(SimulatedAdNetwork.MaxLoadSeconds);
+
+        Assert.Null(network.Screen);
+        Assert.Equal(3, Prefs.GetAdDisplayAmount());
+    }
+
     [Fact]
     public void At_the_third_game_end_the_notice_opens_its_button_shows_a_house_advert_and_closing_that_resets_the_count()
     {

@@ -16,9 +16,10 @@ public sealed class AdWorkerThreadTests
             done.Signal();
         });
 
-        Add("late", 60);
+        // Far apart, so that a busy machine pausing this thread between the calls cannot swap them.
+        Add("late", 400);
         Add("early", 0);
-        Add("middle", 30);
+        Add("middle", 200);
         worker.Schedule(TimeSpan.FromMinutes(5), () => ran.Add(("never", 0)));
         Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
         worker.Dispose();

@@ -151,11 +151,11 @@ public sealed class ShopManagerTests : IDisposable
     [Fact]
     public void An_offer_without_an_identifier_grants_and_raises_nothing()
     {
-        ShopManager shop = Open([Offers.Parse("", "100c")]);
+        ShopManager shop = Open([]);
         int completed = 0;
         shop.OnBuyingCompleted.Subscribe(() => completed++);
 
-        Assert.False(shop.BuyShopElementData(shop.ShopElements[0]));
+        Assert.False(shop.BuyShopElementData(Offers.Parse("", "100c")));
         Assert.False(shop.BuyShopElementData(null));
 
         Assert.Equal("0c 0d", Offers.Show(_world!.Wallet.Assets.Coins));

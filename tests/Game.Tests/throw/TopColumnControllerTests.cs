@@ -241,13 +241,20 @@ public sealed class TopColumnControllerTests : IDisposable
     public void A_column_that_dies_takes_its_piece_off_the_pointer_at_once()
     {
         Build(Vec3.Zero);
-        Assert.Contains("TopColumnController.FollowTouch", SignalHandlers.Of(_level.Pointer.OnClickHold));
+        _level.Pull(Vec3.Zero, new Vec3(-0.5f, -0.5f, 0));
+        Assert.True(_top.IsAvailable);
+        Vec3 held = _top.SceneObject.Position;
+        int releases = 0;
+        _top.OnReleased.Subscribe(() => releases++);
 
         _column.Die();
+        // The pointer's events later in the same frame no longer move or release the piece.
+        _level.Pointer.HoldPosition = (Vec2)_level.Driver.WorldToScreen(new Vec3(0.5f, 0.5f, 0));
+        _level.Pointer.OnClickHold.Raise();
+        _level.Pointer.OnClickUp.Raise();
 
-        Assert.DoesNotContain("TopColumnController.ClickedThis", SignalHandlers.Of(_level.Pointer.OnInitialClickPositionSetByClickDown));
-        Assert.DoesNotContain("TopColumnController.FollowTouch", SignalHandlers.Of(_level.Pointer.OnClickHold));
-        Assert.DoesNotContain("TopColumnController.SetIsAvailableFalse", SignalHandlers.Of(_level.Pointer.OnClickUp));
+        Assert.Equal(held, _top.SceneObject.Position);
+        Assert.Equal(0, releases);
         _level.Driver.Step();
         Assert.True(_column.SceneObject.IsDestroyed);
     }

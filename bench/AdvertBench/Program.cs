@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Storage;
+using Slingshot.Engine.Testing;
+using Slingshot.Game.Ads;
+using Slingshot.Game.Flow;
+using Slingshot.Game.Platform;
+
+// The simulated advert network on the main scene, headless, run by hand: dotnet run -c Release --project bench/AdvertBench
+// 1. While a full-screen advert shows (play paused, the countdown running), a frame allocates nothing.
+// 2. The network's thread sleeps while it has nothing to do: the process's processor time over an
+//    idle stretch with no frames is close to zero (target: far under 2 % of a core).
+string content = FindContent();
+using var worker = new AdWorkerThread();
+var network = new SimulatedAdNetwork(worker, new Random(1), fillRate: 1, unreachable: false);
+Scene scene = GameBootstrap.Load(content, KeyValueStore.InMemory(), seed: 3, network);
+var driver = new HeadlessDriver(scene);
+AdvertManager adverts = AdvertManager.Instance!;
+HouseAdvertPanel panel = scene.FindBehaviour<HouseAdvertPanel>()!;
+
+// Frames at a real pace until the advert has loaded on the network's thread.
+var wait = Stopwatch.StartNew();
+while (!adverts.IsInterstitialLoaded() && wait.Elapsed < TimeSpan.FromSeconds(10))
+{
+    driver.Step();
+    Thread.Sleep(16);
+}
+Require(adverts.IsInterstitialLoaded(), "no advert loaded");
+driver.Step(120); // warm: the posted-call lists, the layout of every element
+
+adverts.DisplayInterstital();
+driver.Step(2);
+Require(panel.IsShowing && scene.Clock.Paused, "the advert did not show");
+const int Frames = 600; // ten seconds at 60 frames a second: the whole countdown and past it
+var perFrame = new long[Frames];
+for (int i = 0; i < Frames; i++)
+{
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    driver.Step();
+    perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+}
+long[] sorted = [.. perFrame.Order()];
+Console.WriteLine($"advert showing, {Frames} frames: allocated per frame median {sorted[Frames / 2]} B, max {sorted[^1]} B, total {perFrame.Sum()} B (target 0); countdown left {panel.Remaining:F1} s");
+panel.Close();
+driver.Step(2);
+
+// Idle: no frames; only the runtime and the network's (empty) thread could use the processor. A first
+// stretch lets the runtime finish its background compilation, so the second shows the resting cost.
+const int IdleSeconds = 10;
+Thread.Sleep(TimeSpan.FromSeconds(3));
+TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+long networkBefore = ThreadTicks("Advert network");
+Thread.Sleep(TimeSpan.FromSeconds(IdleSeconds));
+TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
+long networkTicks = ThreadTicks("Advert network") - networkBefore;
+Console.WriteLine($"idle {IdleSeconds} s: the process used {cpu.TotalMilliseconds:F1} ms of processor time = {cpu.TotalSeconds / IdleSeconds * 100:F3} % of a core; "
+    + $"the network's thread {(networkTicks < 0 ? "(not measurable here)" : $"{networkTicks * 10} ms")} (target < 2 %)");
+scene.Unload();
+return 0;
+
+// The processor time of the named thread in clock ticks (1/100 s), from Linux's per-thread statistics; -1 elsewhere.
+static long ThreadTicks(string name)
+{
+    if (!Directory.Exists("/proc/self/task"))
+        return -1;
+    foreach (string task in Directory.GetDirectories("/proc/self/task"))
+    {
+        if (File.ReadAllText(Path.Combine(task, "comm")).Trim() != name)
+            continue;
+        string stat = File.ReadAllText(Path.Combine(task, "stat"));
+        string[] fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return long.Parse(fields[11]) + long.Parse(fields[12]); // utime and stime
+    }
+    return -1;
+}
+
+static void Require(bool condition, string what)
+{
+    if (!condition)
+        throw new InvalidOperationException(what);
+}
+
+static string FindContent()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "content", "Scenes", "Main.json")))
+            return Path.Combine(dir.FullName, "content");
+    throw new DirectoryNotFoundException("content/Scenes/Main.json not found");
+}
