@@ -20,8 +20,15 @@ public static class DesktopProcess
     }
 
     /// <summary>Runs the game in a window (under a virtual display when one can be made) and waits for it.</summary>
-    public static ProcessResult RunWindowed(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
-        Finish(StartWindowed(dll, args, environment));
+    public static ProcessResult RunWindowed(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        ProcessResult result = Finish(StartWindowed(dll, args, environment));
+        // Now and then xvfb-run cannot remove its own temporary folder after a run that ends at once; it then
+        // exits 5 in place of the game's exit code, so the run is made again once.
+        if (result.ExitCode == 5 && result.Error.Contains("xvfb-run: error: problem while cleaning up temporary directory", StringComparison.Ordinal))
+            result = Finish(StartWindowed(dll, args, environment));
+        return result;
+    }
 
     /// <summary>Starts the game in a window like <see cref="RunWindowed"/> without waiting; <see cref="Finish"/> waits.</summary>
     public static Process StartWindowed(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)

@@ -3,9 +3,10 @@ using Slingshot.Engine.Physics;
 using Slingshot.Engine.Scenes;
 using Slingshot.Game.Core;
 using Slingshot.Game.Level;
-using Slingshot.Game.Tests.Flow;
 using Slingshot.Game.Tests.Level;
 using Slingshot.Game.Throw;
+using Slingshot.Game.Ui;
+using Slingshot.Game.Wallet;
 
 namespace Slingshot.Game.Tests.Throw;
 
@@ -102,18 +103,32 @@ public sealed class TopColumnControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_release_hides_the_dots_locks_schedules_the_throw_returns_and_leaves_the_column_before_the_force_is_computed()
+    public void A_grab_a_release_and_the_throw_have_done_their_whole_work_when_later_handlers_run()
     {
-        Build(Vec3.Zero);
+        Build(Vec3.Zero, top => top.Limitation = new Vec3(3, 4.5f, 0), minJumpForce: 2);
+        SceneObject panel = _level.Scene.CreateObject("Selection");
+        CharacterSelectionManager.Instance!.CharacterSelectionParent = (PopController)panel.AddComponent(new PopController { Duration = 0.05f });
+        Body2D body = _player.GetComponent<Body2D>()!;
+        List<string> calls = [];
+        static string At(float x, float y) => $"({x:0.###}, {y:0.###})";
+        string State() => $"grabbed={_top.IsAvailable} dots={_top.Dot!.SceneObject.ActiveSelf} locked={_top.IsLocked} current={_column.IsCurrent}";
+        _top.OnClickedThis.Subscribe(() => calls.Add($"grab {State()}"));
+        // The force is computed from where the pulled dot is at the release, before the return moves it.
+        _top.OnReleased.Subscribe(() => calls.Add($"release {State()} force={At(_top.FinalShootingPosition.X, _top.FinalShootingPosition.Y)} piece={At(_top.SceneObject.Position.X, _top.SceneObject.Position.Y)}"));
+        _top.OnReleasedAndReturnedInitialPosition.Subscribe(() => calls.Add($"throw {State()} velocity={At(body.Velocity.X, body.Velocity.Y)}"));
 
-        Assert.Equal(
-            ["TopColumnController.DeactivateDots", "TopColumnController.Lock", "TopColumnController.ReleasedAndReturnedInitialPositionInvoker",
-             "TopColumnController.ReturnToInitialPosition", "Column.BecomeNotCurrent", "TopColumnController.SetFinalThrowingPosition"],
-            SignalHandlers.Of(_top.OnReleased));
-        Assert.Equal(["TopColumnController.SetIsAvailableTrue", "TopColumnController.ActivateDots", "CharacterSelectionManager.HideCharacterSelection"],
-            SignalHandlers.Of(_top.OnClickedThis));
-        Assert.Equal(["TopColumnController.ApplyForceToMainPlayer", "TopColumnController.UnlockInvoker"],
-            SignalHandlers.Of(_top.OnReleasedAndReturnedInitialPosition));
+        _level.Pull(Vec3.Zero, new Vec3(0, -1.5f, 0));
+        Assert.Equal(["grab grabbed=True dots=True locked=False current=True"], calls);
+        Assert.False(panel.ActiveSelf);
+
+        _level.Driver.Release();
+        _level.Driver.Step();
+        Assert.Equal("release grabbed=True dots=False locked=True current=False force=(0, 9.5) piece=(0, -1.5)", calls[^1]);
+
+        // The throw was scheduled at the release; the unlock is scheduled only once the player is thrown.
+        _level.Driver.StepSeconds(0.25f);
+        Assert.Equal("throw grabbed=False dots=False locked=True current=False velocity=(0, 9.5)", calls[^1]);
+        Assert.True(_level.Driver.StepUntil(() => !_top.IsLocked, 0.3f));
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using Slingshot.Game.Core;
 using Slingshot.Engine.Ui;
 using Slingshot.Game.Flow;
-using Slingshot.Game.Tests.Flow;
 using Slingshot.Game.Wallet;
 using static Slingshot.Game.Core.Enums;
 
@@ -131,17 +130,22 @@ public sealed class CoinManagerTests : IDisposable
     }
 
     [Fact]
-    public void Every_change_is_saved_first_and_then_shown_on_both_balance_labels()
+    public void Every_change_is_stored_and_shown_on_both_balance_labels_before_later_handlers_run()
     {
-        Assert.Equal(["CoinManager.SaveAssets", "UIManager.DisplayCoinText", "UIManager.DisplayBlueDiamondText"],
-            SignalHandlers.Of(Wallet.OnPlayerAssetsChanged).Take(3));
-        Assert.Equal(["UIManager.DisplayCoinText", "UIManager.DisplayBlueDiamondText"], SignalHandlers.Of(Wallet.OnCoinAmounChanged).Take(2));
         UIManager ui = UIManager.Instance!;
         ui.CoinText = _world.Scene.CreateObject("Coins").AddComponent<TextLabel>();
         ui.BlueDiamondText = _world.Scene.CreateObject("Diamonds").AddComponent<TextLabel>();
+        List<string> calls = [];
+        string Labels() => $"{ui.CoinText.Text}/{ui.BlueDiamondText.Text}";
+        string Stored() => string.Join("/", Prefs.GetPlayerAssetsData().Coins.OrderBy(c => c.Type).Select(c => c.Amount));
+        Wallet.OnCoinAmounChanged.Subscribe(() => calls.Add($"amount shown={Labels()}"));
+        Wallet.OnPlayerAssetsChanged.Subscribe(() => calls.Add($"assets shown={Labels()} stored={Stored()}"));
 
         Wallet.ChangeCoin(new CoinData(CoinType.BlueDiamond, 7));
+        // A change of the wallet without a change of amount still stores it and refreshes both labels.
+        Wallet.GetCoinData(CoinType.Coin).Amount = 5;
+        Wallet.AddCharacterToBoughtElements(Characters.Sharpy);
 
-        Assert.Equal(("0", "7"), (ui.CoinText.Text, ui.BlueDiamondText.Text));
+        Assert.Equal(["amount shown=0/7", "assets shown=0/7 stored=0/7", "assets shown=5/7 stored=5/7"], calls);
     }
 }
