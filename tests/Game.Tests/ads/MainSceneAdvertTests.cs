@@ -91,7 +91,7 @@ public sealed class MainSceneAdvertTests : IDisposable
     public void Leaving_while_an_advert_shows_keeps_the_count_and_the_network_events_that_follow_do_no_harm()
     {
         PlayUntilTheNoticeOpens();
-        Click("/Canvas/AdvertNotice/Card/CloseButton");
+        Click("/NoticeCanvas/AdvertNotice/Card/CloseButton");
         RunNetwork();
         Assert.True(Advert.IsShowing);
         var network = (SimulatedAdNetwork)PlatformServices.AdNetwork!;
@@ -127,7 +127,7 @@ public sealed class MainSceneAdvertTests : IDisposable
         ThrowBackwards();
         Assert.False(Game.IsLevelStarted);
 
-        Click("/Canvas/AdvertNotice/Card/CloseButton");
+        Click("/NoticeCanvas/AdvertNotice/Card/CloseButton");
         Assert.False(Notice.IsActive());
         RunNetwork();
         Assert.True(Advert.IsShowing);
