@@ -97,7 +97,9 @@ public sealed class FontLibrary : IDisposable
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            throw new ContentException(Shown(path), null, $"cannot be loaded: {e.Message}", e);
+            // The check names the file by its full path; the message already names it as content.
+            string detail = e.Message.StartsWith(path + ": ", StringComparison.Ordinal) ? e.Message[(path.Length + 2)..] : e.Message;
+            throw new ContentException(Shown(path), null, $"cannot be loaded: {detail}", e);
         }
     }
 
