@@ -17,10 +17,11 @@ namespace Slingshot.Game.Shop;
 /// While the panel shows, the shop button, the game world and the character selection are hidden.
 /// Once adverts are off, every no-adverts offer leaves <see cref="ShopElements"/>. When the scene
 /// starts, offers the <see cref="ShopCatalogueValidator"/> refuses are left out, one error line each.
-/// <para>The main scene's prices are set against what play earns: the built-in player at skill 0.8
-/// collects about 10 coins and 0.4 blue diamonds a game (172 coins and 7 diamonds in 17 games), so
-/// the second character (100 coins and 1 diamond, from a record of 10) takes about ten good games,
-/// and one diamond trades for 40 coins one way and 25 the other.</para>
+/// <para>The main scene's prices are set against what play earns: the built-in player at skill 0.5
+/// collects about 9 coins and no blue diamond a game (150 coins in 16 games), at skill 0.8, whose
+/// games run longer, 25 to 50 coins and 2 to 3 diamonds a game (125 coins and 10 diamonds in 5
+/// games). So the second character (100 coins and 1 diamond, from a record of 10) takes about ten
+/// games at 0.5 and a few at 0.8, and one diamond trades for 40 coins one way and 25 the other.</para>
 /// </remarks>
 public class ShopManager : Manager<ShopManager>
 {
