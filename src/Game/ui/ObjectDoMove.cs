@@ -1,5 +1,4 @@
 using Slingshot.Engine.Content;
-using Slingshot.Engine.Events;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
@@ -15,29 +14,16 @@ namespace Slingshot.Game.Ui;
 /// <see cref="IncludeSelftTransform"/> is set, replaced by the world position of an end object when
 /// one is given. The legs move the world position, so a mover inside a placed pack stays with it.
 /// </remarks>
-public class ObjectDoMove : Behaviour
+public class ObjectDoMove : BackAndForthMotion
 {
     [Setting] internal bool IncludeSelftTransform = true;
     [Setting] internal SceneObject? End1Transform;
     [Setting] internal SceneObject? End2Transform;
     [Setting] internal Vec3 End1;
     [Setting] internal Vec3 End2;
-    [Setting] internal float ReachTime1;
-    [Setting] internal float ReachTime2;
-    [Setting] internal float Delay1;
-    [Setting] internal float Delay2;
-    [Setting] internal Easing Easing1;
-    [Setting] internal Easing Easing2;
 
     /// <summary>Whether the next leg goes towards <see cref="End1"/>.</summary>
     public bool IsGoingEnd1 = true;
-
-    private readonly Signal OnCompleted = new();
-
-    // One delegate for every leg, so the endless legs allocate nothing.
-    private readonly Action _legEnded;
-
-    public ObjectDoMove() => _legEnded = RaiseCompleted;
 
     protected override void Start()
     {
@@ -58,11 +44,8 @@ public class ObjectDoMove : Behaviour
     /// <summary>Starts the leg towards the end that <see cref="IsGoingEnd1"/> names.</summary>
     public void Move()
     {
-        (Vec3 end, float time, Easing ease, float delay) = IsGoingEnd1 ? (End1, ReachTime1, Easing1, Delay1) : (End2, ReachTime2, Easing2, Delay2);
-        SceneObject.MoveTo(end, time).SetEase(ease).SetDelay(delay).OnComplete(_legEnded);
+        Time(SceneObject.MoveTo(IsGoingEnd1 ? End1 : End2, ReachTime(IsGoingEnd1)), IsGoingEnd1);
     }
-
-    private void RaiseCompleted() => OnCompleted.Raise();
 
     public void ChangeEnd() => IsGoingEnd1 = !IsGoingEnd1;
 }

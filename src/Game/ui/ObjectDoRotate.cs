@@ -12,16 +12,10 @@ namespace Slingshot.Game.Ui;
 /// (incremental keeps turning the same way).
 /// </summary>
 /// <remarks>Rotations take the short way, never more than a half turn per leg.</remarks>
-public class ObjectDoRotate : Behaviour
+public class ObjectDoRotate : BackAndForthMotion
 {
     [Setting] internal Vec3 End1;
     [Setting] internal Vec3 End2;
-    [Setting] internal float ReachTime1;
-    [Setting] internal float ReachTime2;
-    [Setting] internal float Delay1;
-    [Setting] internal float Delay2;
-    [Setting] internal Easing Easing1;
-    [Setting] internal Easing Easing2;
     [Setting] internal bool IsLooping;
     [Setting] internal LoopMode TypeOfLoop;
 
@@ -30,13 +24,6 @@ public class ObjectDoRotate : Behaviour
 
     /// <summary>Whether the next leg goes towards <see cref="End1"/>.</summary>
     public bool IsGoingEnd1 = true;
-
-    private Signal OnCompleted = new();
-
-    // One delegate for every leg, so the endless legs allocate nothing.
-    private readonly Action _legEnded;
-
-    public ObjectDoRotate() => _legEnded = RaiseCompleted;
 
     protected override void Start()
     {
@@ -58,11 +45,8 @@ public class ObjectDoRotate : Behaviour
     /// <summary>Starts the leg towards the end that <see cref="IsGoingEnd1"/> names.</summary>
     public void Rotate()
     {
-        (Vec3 end, float time, Easing ease, float delay) = IsGoingEnd1 ? (End1, ReachTime1, Easing1, Delay1) : (End2, ReachTime2, Easing2, Delay2);
-        SceneObject.LocalRotateTo(end, time).SetEase(ease).SetDelay(delay).OnComplete(_legEnded);
+        Time(SceneObject.LocalRotateTo(IsGoingEnd1 ? End1 : End2, ReachTime(IsGoingEnd1)), IsGoingEnd1);
     }
-
-    private void RaiseCompleted() => OnCompleted.Raise();
 
     public void ChangeEnd() => IsGoingEnd1 = !IsGoingEnd1;
 
