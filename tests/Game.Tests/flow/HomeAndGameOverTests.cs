@@ -98,6 +98,11 @@ public sealed class HomeAndGameOverTests : IDisposable
         Assert.Equal(best, Card.BestText!.Text);
         Assert.Equal(newBest, Card.IsNewBest);
         Assert.Equal(newBest, Card.Burst!.ActiveSelf);
+        // A press on the card belongs to it, never to the slingshot.
+        _driver.Press(Card.Card!.SceneObject.GetComponent<UiRect>()!.Rect.Center);
+        _driver.Step();
+        Assert.True(_scene.Input.PointerOwnedByUi);
+        _driver.Release();
 
         // The next possible press: the rebuilt level's starting cup takes it.
         Assert.True(_driver.StepUntil(() => !Game.IsLevelStarted && StartingTop().CanBeClicked(), 3));
