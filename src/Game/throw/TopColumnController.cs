@@ -104,6 +104,15 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
     /// <summary>Played on the effects channel when a press grabs the piece.</summary>
     public AudioClipAsset? GrabClip;
 
+    /// <summary>How far the piece dips under a landing before it springs back, in world units; 0 for no dip.</summary>
+    public float LandingDip;
+
+    /// <summary>Seconds from a landing until the piece has sprung back and settled at rest.</summary>
+    public float LandingDipDuration;
+
+    // Seconds into the dip under the latest landing; negative while the piece is not dipping.
+    private float dipTime = -1;
+
     // The piece's position minus the pointer's at the grab: the piece keeps it while dragged.
     private Vec2 grabOffset;
 
@@ -191,6 +200,12 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
         Vec3 press = pointer.GetInitialWorldPosition();
         if (press.X >= piece.X - Offset && press.X <= piece.X + Offset && press.Y >= piece.Y - Offset && press.Y <= piece.Y + Offset)
         {
+            // A piece still dipping under a landing is taken from its rest height, so the pull is the pointer's.
+            if (dipTime >= 0)
+            {
+                dipTime = -1;
+                piece = InitialPosition;
+            }
             grabOffset = new Vec2(piece.X - press.X, piece.Y - press.Y);
             SoundManager.Instance?.PlayOneShot(GrabClip);
             OnClickedThis.Raise();
@@ -288,9 +303,36 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
             return;
         SceneObject center = TopCenter ?? SceneObject;
         player.AttachToPoint(center, center.Position);
+        if (LandingDip > 0 && LandingDipDuration > 0)
+            dipTime = 0;
         ThisColumn.BecomeCurrent();
         player.Land();
     }
+
+    // The dip under a landing: a damped spring that ends exactly at rest.
+    protected override void Update()
+    {
+        if (dipTime < 0)
+            return;
+        dipTime += Clock.DeltaTime;
+        float t = dipTime / LandingDipDuration;
+        if (t >= 1)
+        {
+            dipTime = -1;
+            SceneObject.Position = InitialPosition;
+            return;
+        }
+        SceneObject.Position = InitialPosition - new Vec3(0, LandingDip * DipShape(t), 0);
+    }
+
+    // The depth of the dip, as a share of LandingDip, at t (0..1) of its duration: a damped sine, down
+    // to 1 at about an eighth, back up past rest by about a quarter at a half, at rest at 1.
+    private static float DipShape(float t) => DipAt(t) / DipPeak;
+
+    // The damped sine's deepest point, where tan(3πt) = 3π/4, so that the dip reaches LandingDip.
+    private static readonly float DipPeak = DipAt(MathF.Atan(3 * MathF.PI / 4) / (3 * MathF.PI));
+
+    private static float DipAt(float t) => MathF.Sin(3 * MathF.PI * t) * MathF.Exp(-4 * t);
 
     private void DotLook() => Dot?.DotLook(InitialDotControllerPosition);
 
