@@ -38,6 +38,12 @@ public class Player : Behaviour
     /// </summary>
     public float UprightDuration;
 
+    /// <summary>
+    /// Seconds from a catch until the player touches down on its seat, where the cup gives way and
+    /// the dust flies: half the slide, which eased out covers three quarters of the way by then.
+    /// </summary>
+    public float TouchdownDelay => AttachDuration / 2;
+
     /// <summary>The sorting order the character is drawn with while it flies: below the columns', so a throw never covers a column it passes.</summary>
     public int FlightSortingOrder;
 

@@ -110,8 +110,9 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
     /// <summary>Seconds from a landing until the piece has sprung back and settled at rest.</summary>
     public float LandingDipDuration;
 
-    // Seconds into the dip under the latest landing; negative while the piece is not dipping.
-    private float dipTime = -1;
+    // Seconds into the dip under the latest landing, negative until the player touches down.
+    private float dipTime;
+    private bool dipping;
 
     // The piece's position minus the pointer's at the grab: the piece keeps it while dragged.
     private Vec2 grabOffset;
@@ -201,9 +202,9 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
         if (press.X >= piece.X - Offset && press.X <= piece.X + Offset && press.Y >= piece.Y - Offset && press.Y <= piece.Y + Offset)
         {
             // A piece still dipping under a landing is taken from its rest height, so the pull is the pointer's.
-            if (dipTime >= 0)
+            if (dipping)
             {
-                dipTime = -1;
+                dipping = false;
                 piece = InitialPosition;
             }
             grabOffset = new Vec2(piece.X - press.X, piece.Y - press.Y);
@@ -303,8 +304,12 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
             return;
         SceneObject center = TopCenter ?? SceneObject;
         player.AttachToPoint(center, center.Position);
+        // The catch comes as the player enters the trigger; the cup gives way when it touches down.
         if (LandingDip > 0 && LandingDipDuration > 0)
-            dipTime = 0;
+        {
+            dipping = true;
+            dipTime = -player.TouchdownDelay;
+        }
         ThisColumn.BecomeCurrent();
         player.Land();
     }
@@ -312,13 +317,15 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
     // The dip under a landing: a damped spring that ends exactly at rest.
     protected override void Update()
     {
-        if (dipTime < 0)
+        if (!dipping)
             return;
         dipTime += Clock.DeltaTime;
+        if (dipTime < 0)
+            return;
         float t = dipTime / LandingDipDuration;
         if (t >= 1)
         {
-            dipTime = -1;
+            dipping = false;
             SceneObject.Position = InitialPosition;
             return;
         }

@@ -291,7 +291,7 @@ public sealed class TopColumnControllerTests : IDisposable
     public void A_press_during_the_dip_takes_the_piece_from_its_rest_so_the_pull_is_the_pointers_own()
     {
         TopColumnController target = LandOnDippingPiece();
-        _level.Driver.Step(4);
+        _level.Driver.Step(10);
         Vec3 rest = target.InitialPosition;
         Assert.True(target.SceneObject.Position.Y < rest.Y - 0.1f, "the piece is dipping");
 
