@@ -186,31 +186,31 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
     }
 
     /// <summary>
-    /// The press handler, run for every press anywhere: an acceptable press starts a game if none
-    /// runs, and grabs the piece (<see cref="OnClickedThis"/>) when it lies in the piece's square.
+    /// The press handler, run for every press anywhere: an acceptable press in the piece's square
+    /// starts a game if none runs and grabs the piece (<see cref="OnClickedThis"/>). A press elsewhere
+    /// does nothing, so a stray press between games does not start one.
     /// </summary>
     public void ClickedThis()
     {
-        if (!CanBeClicked() || GameManager.Instance is not { } game)
-            return;
-        if (!game.IsLevelStarted)
-            game.StartLevel();
-        if (!game.IsLevelStarted || ClickEventsController.Instance is not { } pointer)
+        if (!CanBeClicked() || GameManager.Instance is not { } game || ClickEventsController.Instance is not { } pointer)
             return;
         Vec3 piece = SceneObject.Position;
         Vec3 press = pointer.GetInitialWorldPosition();
-        if (press.X >= piece.X - Offset && press.X <= piece.X + Offset && press.Y >= piece.Y - Offset && press.Y <= piece.Y + Offset)
+        if (press.X < piece.X - Offset || press.X > piece.X + Offset || press.Y < piece.Y - Offset || press.Y > piece.Y + Offset)
+            return;
+        if (!game.IsLevelStarted)
+            game.StartLevel();
+        if (!game.IsLevelStarted)
+            return;
+        // A piece still dipping under a landing is taken from its rest height, so the pull is the pointer's.
+        if (dipping)
         {
-            // A piece still dipping under a landing is taken from its rest height, so the pull is the pointer's.
-            if (dipping)
-            {
-                dipping = false;
-                piece = InitialPosition;
-            }
-            grabOffset = new Vec2(piece.X - press.X, piece.Y - press.Y);
-            SoundManager.Instance?.PlayOneShot(GrabClip);
-            OnClickedThis.Raise();
+            dipping = false;
+            piece = InitialPosition;
         }
+        grabOffset = new Vec2(piece.X - press.X, piece.Y - press.Y);
+        SoundManager.Instance?.PlayOneShot(GrabClip);
+        OnClickedThis.Raise();
     }
 
     /// <summary>
