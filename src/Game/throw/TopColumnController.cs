@@ -1,4 +1,3 @@
-using Slingshot.Engine.Audio;
 using Slingshot.Engine.Events;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Physics;
@@ -25,7 +24,7 @@ namespace Slingshot.Game.Throw;
 /// cooling down (<see cref="IsLocked"/>, throw then unlock pending), idle (ready for a landing).</para>
 /// <para>Handlers run in subscription order, made at the start: <see cref="OnClickedThis"/> grabs,
 /// shows the dots, then hides the character selection screen; <see cref="OnReleased"/> hides the
-/// dots, locks, schedules the throw, starts the return, makes the column stop being current and,
+/// dots, stops the pull's sound, locks, schedules the throw, starts the return, makes the column stop being current and,
 /// last, computes the force from the positions at the moment of release;
 /// <see cref="OnReleasedAndReturnedInitialPosition"/> throws, then schedules the unlock.</para>
 /// <para>With no main player, a release computes nothing and the throw throws nothing. A pull of
@@ -101,9 +100,6 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
     /// <summary>Its z is added to the piece's z at every drag frame; x and y play no part (see <see cref="FollowTouch"/>).</summary>
     public Vec3 HoldPositionOffset;
 
-    /// <summary>Played on the effects channel when a press grabs the piece.</summary>
-    public AudioClipAsset? GrabClip;
-
     /// <summary>How far the piece dips under a landing before it springs back, in world units; 0 for no dip.</summary>
     public float LandingDip;
 
@@ -160,6 +156,7 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
             OnClickedThis.Subscribe(selection.HideCharacterSelection);
         AddEvents();
         OnReleased.Subscribe(DeactivateDots);
+        OnReleased.Subscribe(StopPullSound);
         OnReleased.Subscribe(Lock);
         OnReleased.Subscribe(ReleasedAndReturnedInitialPositionInvoker);
         OnReleased.Subscribe(ReturnToInitialPosition);
@@ -209,13 +206,13 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
             piece = InitialPosition;
         }
         grabOffset = new Vec2(piece.X - press.X, piece.Y - press.Y);
-        SoundManager.Instance?.PlayOneShot(GrabClip);
         OnClickedThis.Raise();
     }
 
     /// <summary>
     /// The drag handler: a grabbed piece moves with the pointer, as far as the pointer has moved since
-    /// the press, inside its box; then it turns away from rest and re-spaces the dots. So a press
+    /// the press, inside its box; then it turns away from rest, re-spaces the dots and sounds the
+    /// stretch, higher the stronger the pull (mapped as the throw force is). So a press
     /// anywhere in the piece's square grabs it where it stands, without a jump.
     /// </summary>
     public void FollowTouch()
@@ -229,6 +226,7 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
         LookAtInitial();
         DotLook();
         ArrangeDotDistance();
+        SoundManager.Instance?.Stretch(pointer.GetMinMaxValue(GetDistanceBetweenInitialPositionAndDots(), 0, 1));
     }
 
     /// <summary>
@@ -245,6 +243,21 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
         if (IsAvailable)
             OnReleased.Raise();
         IsAvailable = false;
+    }
+
+    /// <summary>
+    /// Lets go of a grabbed piece without a throw (the game pauses under the pull): it goes back to
+    /// rest at once, upright, and the dots and the stretch sound stop. Nothing when not grabbed.
+    /// </summary>
+    public void CancelPull()
+    {
+        if (!IsAvailable)
+            return;
+        IsAvailable = false;
+        DeactivateDots();
+        StopPullSound();
+        SceneObject.Position = InitialPosition;
+        SceneObject.EulerAngles = Vec3.Zero;
     }
 
     public virtual void Lock() => IsLocked = true;
@@ -340,6 +353,8 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
     private static readonly float DipPeak = DipAt(MathF.Atan(3 * MathF.PI / 4) / (3 * MathF.PI));
 
     private static float DipAt(float t) => MathF.Sin(3 * MathF.PI * t) * MathF.Exp(-4 * t);
+
+    private static void StopPullSound() => SoundManager.Instance?.StopStretch();
 
     private void DotLook() => Dot?.DotLook(InitialDotControllerPosition);
 
