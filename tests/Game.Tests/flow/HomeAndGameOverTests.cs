@@ -4,8 +4,9 @@ using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
+using Slingshot.Engine.Content;
 using Slingshot.Engine.Ui;
-using Slingshot.Game.Tests.Content;
+using Slingshot.Game.Tests.Fixtures;
 using Slingshot.Game.Throw;
 
 namespace Slingshot.Game.Tests.Flow;
@@ -27,7 +28,8 @@ public sealed class HomeAndGameOverTests : IDisposable
         if (record > 0)
             _store.SetInt(Prefs.LatestScoreKey, record);
         _scene = new Scene(seed: 5) { ScreenSize = new Vec2(width, height) };
-        GameBootstrap.Load(_scene, GameContent.Library, _store);
+        // A library of its own: the shared one is filled lazily and is not safe across test threads.
+        GameBootstrap.Load(_scene, new ContentLibrary(ContentPaths.Root), _store);
         _driver = new HeadlessDriver(_scene);
         _driver.StepSeconds(0.5f);
     }
