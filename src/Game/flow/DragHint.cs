@@ -21,7 +21,10 @@ public class DragHint : Behaviour
     /// <summary>The ring left where the hand presses.</summary>
     public SpriteView? Ring;
 
-    /// <summary>From the cup to where the hand lets go, in world units: a pull that throws well.</summary>
+    /// <summary>Where the hand presses, from the middle of the cup: just below it, so the cup itself stays in sight.</summary>
+    public Vec3 PressPoint;
+
+    /// <summary>From where the hand presses to where it lets go, in world units: a pull that throws well.</summary>
     public Vec3 Pull;
 
     /// <summary>Seconds of one press, drag and release.</summary>
@@ -57,7 +60,7 @@ public class DragHint : Behaviour
             _loop = 0;
         }
         if (show)
-            Animate((waiting!.SpriteView?.SceneObject ?? waiting.SceneObject).Position);
+            Animate((waiting!.SpriteView?.SceneObject ?? waiting.SceneObject).Position + PressPoint);
     }
 
     // The cup the main player sits in; none while it flies.
@@ -82,7 +85,7 @@ public class DragHint : Behaviour
         Ring?.SceneObject.SetActive(visible);
     }
 
-    private void Animate(Vec3 cup)
+    private void Animate(Vec3 press)
     {
         _loop = LoopTime > 0 ? (_loop + Clock.DeltaTime / LoopTime) % 1f : 0;
         float t = _loop;
@@ -94,7 +97,7 @@ public class DragHint : Behaviour
             : 0.88f + 0.17f * Phase(t, HoldEnd, LiftEnd);
         if (Hand is not null)
         {
-            Hand.SceneObject.Position = new Vec3(cup.X + Pull.X * drag, cup.Y + Pull.Y * drag, cup.Z);
+            Hand.SceneObject.Position = new Vec3(press.X + Pull.X * drag, press.Y + Pull.Y * drag, press.Z);
             Hand.SceneObject.LocalScale = new Vec3(scale, scale, 1);
             Hand.Color = Hand.Color with { A = alpha };
         }
@@ -102,7 +105,7 @@ public class DragHint : Behaviour
         {
             // The ring spreads from the press and fades while the hand drags away.
             float ring = Phase(t, InEnd, HoldEnd);
-            Ring.SceneObject.Position = cup;
+            Ring.SceneObject.Position = press;
             Ring.SceneObject.LocalScale = new Vec3(0.6f + 0.6f * ring, 0.6f + 0.6f * ring, 1);
             Ring.Color = Ring.Color with { A = t < InEnd ? 0 : 0.9f * (1 - ring) };
         }

@@ -150,7 +150,7 @@ public sealed class HomeAndGameOverTests : IDisposable
         for (int frame = 0; frame < 60 * Hint.LoopTime; frame++)
         {
             _driver.Step();
-            farthest = MathF.Max(farthest, Vec3.Distance(Hint.Hand!.SceneObject.Position, top.SpriteView!.SceneObject.Position));
+            farthest = MathF.Max(farthest, Vec3.Distance(Hint.Hand!.SceneObject.Position, top.SpriteView!.SceneObject.Position + Hint.PressPoint));
         }
         Assert.Equal(Hint.Pull.Length, farthest, 1);
 
