@@ -108,4 +108,18 @@ public sealed class PausePanelTests : IDisposable
         Assert.Equal(top.InitialPosition, top.SceneObject.Position);
         Assert.Same(top.SceneObject, GameManager.Instance!.MainPlayer!.SceneObject.Parent);
     }
+
+    [Fact]
+    public void The_pause_button_pauses_a_throw_in_flight()
+    {
+        TopColumnController top = StartTop();
+        _game.Driver.DragWorld(top.InitialPosition, top.InitialPosition - new Vec3(1.5f, 1.5f, 0), 8);
+        _game.Driver.Release();
+        _game.Driver.StepSeconds(0.25f);
+        Assert.Null(GameManager.Instance!.MainPlayer!.SceneObject.Parent);
+
+        Click("/Canvas/PauseButton");
+
+        Assert.True(Pause.IsOpen);
+    }
 }
