@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
 using Slingshot.Engine.Audio;
 using Slingshot.Engine.Content;
@@ -12,6 +11,7 @@ using Slingshot.Game.Platform;
 using Slingshot.Aiming;
 using Slingshot.Game.Level;
 using Slingshot.Game.Core;
+using Slingshot.Game.Ui;
 
 namespace Slingshot.Desktop;
 
@@ -40,8 +40,7 @@ public sealed class GameHost : IDisposable
     private KeyValueStore? _store;
     private RaylibAudioBackend? _audio;
     private bool _pausedWhileMinimized;
-    private bool _pausedByPlayer;
-    private FontLibrary? _fonts;
+    private readonly FocusWatch _focus = new();
     private bool _screenshotTaken;
     private volatile bool _stopRequested;
 
@@ -107,7 +106,6 @@ public sealed class GameHost : IDisposable
         // The built-in player draws its thinking times and aim errors from its own source, seeded
         // from the run's seed, so that a run with --seed plays the same game again.
         _autoPlayer = _options.AutoplaySkill is { } skill ? new AutoPlayer(new Random(Seed), skill) { Menus = new MenuPlayer(new Random(Seed + 1)) } : null;
-        _fonts = fonts;
         Loop(scene, _window, renderer);
     }
 
@@ -207,8 +205,6 @@ public sealed class GameHost : IDisposable
             long drawBytesBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             renderer.Draw(scene);
-            if (_pausedByPlayer)
-                DrawPauseOverlay(window);
             Rlgl.DrawRenderBatchActive();
             long drawEnd = Stopwatch.GetTimestamp();
             long bytesAfter = GC.GetAllocatedBytesForCurrentThread();
@@ -252,38 +248,11 @@ public sealed class GameHost : IDisposable
             window.ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.M))
             scene.Audio.Muted = !scene.Audio.Muted;
+        // The game's pause panel stops time and offers to play on; losing the focus pauses too.
         if (Raylib.IsKeyPressed(KeyboardKey.P) || Raylib.IsKeyPressed(KeyboardKey.Escape))
-            TogglePause(scene);
-    }
-
-    // P or Esc stops game time and shows the pause overlay, and resumes; a clock already paused by
-    // someone else (an advert, a minimised window) is left to them.
-    private void TogglePause(Scene scene)
-    {
-        if (_pausedByPlayer)
-        {
-            scene.Clock.Paused = false;
-            _pausedByPlayer = false;
-        }
-        else if (!scene.Clock.Paused)
-        {
-            scene.Clock.Paused = true;
-            _pausedByPlayer = true;
-        }
-    }
-
-    private void DrawPauseOverlay(GameWindow window)
-    {
-        Raylib.DrawRectangle(0, 0, (int)window.Width, (int)window.Height, new Color(43, 58, 103, 150));
-        if (_fonts is null)
-            return;
-        Font font = _fonts.Get(null);
-        float size = window.Height / 12f;
-        Vector2 title = Raylib.MeasureTextEx(font, "PAUSED", size, 2);
-        Raylib.DrawTextEx(font, "PAUSED", new Vector2((window.Width - title.X) / 2, window.Height * 0.4f), size, 2, Color.White);
-        float small = size * 0.4f;
-        Vector2 hint = Raylib.MeasureTextEx(font, "P or Esc to play on", small, 1);
-        Raylib.DrawTextEx(font, "P or Esc to play on", new Vector2((window.Width - hint.X) / 2, window.Height * 0.4f + size * 1.2f), small, 1, Color.White);
+            PausePanel.Instance?.Toggle();
+        if (_focus.Lost(Raylib.IsWindowFocused()))
+            PausePanel.Instance?.Pause();
     }
 
     // Only a pause the host made is lifted again: the game pauses the clock itself for a full-screen advert.

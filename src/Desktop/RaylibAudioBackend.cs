@@ -97,6 +97,16 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 Raylib.SetSoundVolume(voice.Sound, volume);
     }
 
+    public void SetPitch(int channelId, float pitch)
+    {
+        if (_channelStreams.TryGetValue(channelId, out Music stream))
+            lock (_streamLock)
+                Raylib.SetMusicPitch(stream, pitch);
+        foreach (AudioVoice voice in _voices)
+            if (voice.Owner == channelId && voice.IsClip)
+                Raylib.SetSoundPitch(voice.Sound, pitch);
+    }
+
     public bool IsPlaying(int channelId)
     {
         if (_channelStreams.TryGetValue(channelId, out Music stream) && Raylib.IsMusicStreamPlaying(stream))
@@ -149,6 +159,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         voice.Owner = channelId;
         voice.IsClip = isClip;
         Raylib.SetSoundVolume(voice.Sound, volume);
+        Raylib.SetSoundPitch(voice.Sound, 1f);
         Raylib.PlaySound(voice.Sound);
     }
 
@@ -173,6 +184,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 return;
             _channelStreams[channelId] = stream;
             Raylib.SetMusicVolume(stream, volume);
+            Raylib.SetMusicPitch(stream, 1f);
             Raylib.PlayMusicStream(stream);
         }
     }

@@ -12,8 +12,13 @@ namespace Slingshot.Engine.Audio;
 /// </remarks>
 public sealed class AudioChannel : Behaviour
 {
+    public const float MinPitch = 0.25f;
+    public const float MaxPitch = 4f;
+
     private int _id;
     private float _volume = 1f;
+    private float _pitch = 1f;
+    private bool _muted;
 
     /// <summary>The clip <see cref="Play"/> plays; changing it does not stop what plays.</summary>
     public AudioClipAsset? Clip { get; set; }
@@ -28,8 +33,33 @@ public sealed class AudioChannel : Behaviour
         set
         {
             _volume = System.Math.Clamp(value, 0f, 1f);
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>
+    /// Silences the channel without stopping it: its clip keeps its place and sounds again at
+    /// <see cref="Volume"/> when unmuted; one-shots asked for while muted are not played.
+    /// </summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            _muted = value;
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>The playback rate of the clip, <see cref="MinPitch"/>..<see cref="MaxPitch"/> (clamped), 1 as recorded; applies at once to what plays. One-shots play as recorded.</summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set
+        {
+            _pitch = System.Math.Clamp(value, MinPitch, MaxPitch);
             if (_id != 0)
-                Scene.Audio.SetVolume(_id, _volume);
+                Scene.Audio.SetPitch(_id, _pitch);
         }
     }
 
@@ -39,14 +69,17 @@ public sealed class AudioChannel : Behaviour
     /// <summary>Starts <see cref="Clip"/> from the beginning; nothing without a clip.</summary>
     public void Play()
     {
-        if (Clip is not null)
-            Scene.Audio.Play(Id, Clip, _volume, Loop);
+        if (Clip is null)
+            return;
+        Scene.Audio.Play(Id, Clip, EffectiveVolume, Loop);
+        if (_pitch != 1f)
+            Scene.Audio.SetPitch(_id, _pitch);
     }
 
     /// <summary>Plays <paramref name="clip"/> once on top of what this channel plays; nothing for null.</summary>
     public void PlayOneShot(AudioClipAsset? clip)
     {
-        if (clip is not null)
+        if (clip is not null && !_muted)
             Scene.Audio.PlayOneShot(Id, clip, _volume);
     }
 
@@ -64,6 +97,14 @@ public sealed class AudioChannel : Behaviour
     }
 
     protected internal override void OnDisable() => Stop();
+
+    private float EffectiveVolume => _muted ? 0f : _volume;
+
+    private void ApplyVolume()
+    {
+        if (_id != 0)
+            Scene.Audio.SetVolume(_id, EffectiveVolume);
+    }
 
     private int Id => _id != 0 ? _id : _id = Scene.NextAudioChannelId();
 }

@@ -19,6 +19,9 @@ public interface IAudioBackend
     /// <summary>Changes the volume of the channel's clip while it plays.</summary>
     void SetVolume(int channelId, float volume);
 
+    /// <summary>Changes the playback rate of the channel's clip while it plays (1 as recorded); a new clip starts at 1.</summary>
+    void SetPitch(int channelId, float pitch);
+
     /// <summary>Whether the channel's clip or any of its one-shots is still sounding.</summary>
     bool IsPlaying(int channelId);
 

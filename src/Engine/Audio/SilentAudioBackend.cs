@@ -11,8 +11,8 @@ namespace Slingshot.Engine.Audio;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly GameClock _clock;
-    // Per channel: the clip, whether it loops, when it ends, and when the last one-shot ends.
-    private readonly Dictionary<int, (AudioClipAsset? Clip, bool Loop, double Ends, double OneShotsEnd)> _channels = [];
+    // Per channel: the clip, whether it loops, when it ends, when the last one-shot ends, and the clip's volume and pitch.
+    private readonly Dictionary<int, (AudioClipAsset? Clip, bool Loop, double Ends, double OneShotsEnd, float Volume, float Pitch)> _channels = [];
     private readonly List<PlayedSound> _played = [];
 
     /// <summary>How many starts <see cref="Played"/> keeps; older ones go, so a long silent run does not grow.</summary>
@@ -29,7 +29,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void Play(int channelId, AudioClipAsset clip, float volume, bool loop)
     {
         ref var channel = ref CollectionsMarshal.GetValueRefOrAddDefault(_channels, channelId, out _);
-        (channel.Clip, channel.Loop, channel.Ends) = (clip, loop, _clock.Time + clip.Length);
+        (channel.Clip, channel.Loop, channel.Ends, channel.Volume, channel.Pitch) = (clip, loop, _clock.Time + clip.Length, volume, 1f);
         Record(new PlayedSound(channelId, clip, volume, loop, OneShot: false, _clock.Time));
     }
 
@@ -49,15 +49,30 @@ public sealed class SilentAudioBackend : IAudioBackend
         _played.Add(sound);
     }
 
-    public void SetVolume(int channelId, float volume) { }
+    public void SetVolume(int channelId, float volume)
+    {
+        if (_channels.ContainsKey(channelId))
+            CollectionsMarshal.GetValueRefOrNullRef(_channels, channelId).Volume = volume;
+    }
+
+    public void SetPitch(int channelId, float pitch)
+    {
+        if (_channels.ContainsKey(channelId))
+            CollectionsMarshal.GetValueRefOrNullRef(_channels, channelId).Pitch = pitch;
+    }
+
+    /// <summary>The volume and pitch the channel's clip would sound at now; null when it has no clip playing.</summary>
+    public (float Volume, float Pitch)? ClipSound(int channelId) =>
+        _channels.TryGetValue(channelId, out var channel) && ClipPlays(channel.Clip, channel.Loop, channel.Ends) ? (channel.Volume, channel.Pitch) : null;
 
     public bool IsPlaying(int channelId)
     {
         if (!_channels.TryGetValue(channelId, out var channel))
             return false;
-        double now = _clock.Time;
-        return (channel.Clip is not null && (channel.Loop || now < channel.Ends)) || now < channel.OneShotsEnd;
+        return ClipPlays(channel.Clip, channel.Loop, channel.Ends) || _clock.Time < channel.OneShotsEnd;
     }
+
+    private bool ClipPlays(AudioClipAsset? clip, bool loop, double ends) => clip is not null && (loop || _clock.Time < ends);
 
     public void Update() { }
 }

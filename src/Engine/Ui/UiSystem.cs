@@ -1,3 +1,4 @@
+using Slingshot.Engine.Events;
 using Slingshot.Engine.Input;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
@@ -37,6 +38,9 @@ public sealed class UiSystem
 
     /// <summary>How labels measure their text: the fixed-width model until a host with fonts sets its own.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = FixedWidthTextMeasurer.Instance;
+
+    /// <summary>Raised when any button clicks, before its own bindings run (a click sound for every button, say).</summary>
+    public Signal ButtonClicked { get; } = new();
 
     /// <summary>The registered canvases in drawing order (later ones on top).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -149,7 +153,10 @@ public sealed class UiSystem
         _pressScroll = null;
         _dragging = false;
         if (click && button is { TakesPresses: true } && hit == button.SceneObject)
+        {
+            ButtonClicked.Raise();
             button.Click();
+        }
     }
 
     private void SetHovered(Button? button)

@@ -22,6 +22,10 @@ public static class Prefs
     public const string LatestScoreKey = nameof(LatestScoreKey);
     public const string DisplayAdAmountKey = nameof(DisplayAdAmountKey);
 
+    /// <summary>The sound switches, keys of the game's own beside the six above: 1 on, 0 off, missing on.</summary>
+    public const string MusicOnKey = nameof(MusicOnKey);
+    public const string EffectsOnKey = nameof(EffectsOnKey);
+
     /// <summary>Where stored assets text that could not be fully read is kept, until the next such text.</summary>
     public const string UnreadablePlayerAssetsDataKey = PlayerAssetsDataKey + ".unreadable";
 
@@ -118,4 +122,20 @@ public static class Prefs
 
     /// <summary>True only when exactly 1 is stored.</summary>
     public static bool IsNoAdsActivated() => Support.IntToBool(Store.GetInt(NoAdsKey));
+
+    public static bool IsMusicOn() => GetSwitch(MusicOnKey);
+    public static void SetMusicOn(bool on) => Store.SetInt(MusicOnKey, Support.BoolToInt(on));
+
+    public static bool IsEffectsOn() => GetSwitch(EffectsOnKey);
+    public static void SetEffectsOn(bool on) => Store.SetInt(EffectsOnKey, Support.BoolToInt(on));
+
+    // On unless 0 is stored; anything but 0 or 1 is reported once and reads as on (a value of the
+    // wrong kind is reported by the store and reads as missing).
+    private static bool GetSwitch(string key)
+    {
+        int value = Store.GetInt(key, 1);
+        if (value is not (0 or 1))
+            Store.ReportValue(key, $"holds {value} where 0 (off) or 1 (on) belongs; it reads as on.");
+        return value != 0;
+    }
 }

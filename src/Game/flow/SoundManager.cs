@@ -1,4 +1,5 @@
 using Slingshot.Engine.Audio;
+using Slingshot.Engine.Events;
 using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Flow;
@@ -7,6 +8,12 @@ namespace Slingshot.Game.Flow;
 /// Plays the game's sounds on three channels: music, effects and pickups, so that pickup sounds never
 /// cut off effects and effects never stop the music. A missing channel or clip makes an operation do nothing.
 /// </summary>
+/// <remarks>
+/// Two switches, kept in the store, silence the music and the effects (pickups, clicks and the pull
+/// included) separately; the host's mute silences everything on top. Every button of the UI clicks
+/// with <see cref="ClickSound"/>, and a pull sounds <see cref="StretchSound"/>'s loop, higher and
+/// louder the further it stretches.
+/// </remarks>
 public class SoundManager : Manager<SoundManager>
 {
     /// <summary>The music channel.</summary>
@@ -32,6 +39,81 @@ public class SoundManager : Manager<SoundManager>
 
     /// <summary>For scene bindings; nothing in the game reads or writes it.</summary>
     public AudioClipAsset? ClipToPlay { get; set; }
+
+    /// <summary>Played on the effects channel by every button click.</summary>
+    public AudioClipAsset? ClickSound;
+
+    /// <summary>The channel whose looping clip sounds while the pouch is pulled.</summary>
+    public AudioChannel? StretchSound;
+
+    /// <summary>Pitch and volume of the pull at the weakest and at the strongest stretch.</summary>
+    public float StretchLowPitch = 1f;
+    public float StretchHighPitch = 1f;
+    public float StretchLowVolume = 1f;
+    public float StretchHighVolume = 1f;
+
+    /// <summary>Raised when a sound switch changes.</summary>
+    public Signal OnSwitchesChanged = new();
+
+    /// <summary>Whether the music plays aloud; stored.</summary>
+    public bool MusicOn { get; private set; } = true;
+
+    /// <summary>Whether the effects play aloud; stored.</summary>
+    public bool EffectsOn { get; private set; } = true;
+
+    // Before the music channel's first play, so switched-off music never sounds for a frame.
+    protected override void Awake()
+    {
+        base.Awake();
+        MusicOn = Prefs.IsMusicOn();
+        EffectsOn = Prefs.IsEffectsOn();
+        ApplySwitches();
+        Scene.Ui.ButtonClicked.Subscribe(PlayClick);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Scene.Ui.ButtonClicked.Unsubscribe(PlayClick);
+    }
+
+    public void SetMusicOn(bool on)
+    {
+        MusicOn = on;
+        Prefs.SetMusicOn(on);
+        ApplySwitches();
+    }
+
+    public void SetEffectsOn(bool on)
+    {
+        EffectsOn = on;
+        Prefs.SetEffectsOn(on);
+        ApplySwitches();
+    }
+
+    public void ToggleMusic() => SetMusicOn(!MusicOn);
+
+    public void ToggleEffects() => SetEffectsOn(!EffectsOn);
+
+    public void PlayClick() => PlayOneShot(ClickSound);
+
+    /// <summary>
+    /// Sounds the pull for a stretch of <paramref name="strength"/> (0 weakest .. 1 strongest): its
+    /// pitch and volume go from the low to the high setting; the loop starts if it is not sounding.
+    /// </summary>
+    public void Stretch(float strength)
+    {
+        if (StretchSound is not { } channel)
+            return;
+        float t = System.Math.Clamp(strength, 0f, 1f);
+        channel.Pitch = StretchLowPitch + (StretchHighPitch - StretchLowPitch) * t;
+        channel.Volume = StretchLowVolume + (StretchHighVolume - StretchLowVolume) * t;
+        if (!channel.IsPlaying)
+            channel.Play();
+    }
+
+    /// <summary>Ends the pull's sound.</summary>
+    public void StopStretch() => StretchSound?.Stop();
 
     /// <summary>Plays <paramref name="clip"/> once on the effects channel, on top of what it plays.</summary>
     public void PlayOneShot(AudioClipAsset? clip)
@@ -77,4 +159,19 @@ public class SoundManager : Manager<SoundManager>
 
     /// <summary>Plays the music during play.</summary>
     public void PlayBackgroundSoundAsGameplay() => PlayBackgroundSound(Gameplay);
+
+    private void ApplySwitches()
+    {
+        Mute(BackgroundSound, !MusicOn);
+        Mute(OneShot, !EffectsOn);
+        Mute(CoinSounds, !EffectsOn);
+        Mute(StretchSound, !EffectsOn);
+        OnSwitchesChanged.Raise();
+    }
+
+    private static void Mute(AudioChannel? channel, bool muted)
+    {
+        if (channel is not null)
+            channel.Muted = muted;
+    }
 }

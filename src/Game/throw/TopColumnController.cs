@@ -1,4 +1,3 @@
-using Slingshot.Engine.Audio;
 using Slingshot.Engine.Events;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Physics;
@@ -25,7 +24,7 @@ namespace Slingshot.Game.Throw;
 /// cooling down (<see cref="IsLocked"/>, throw then unlock pending), idle (ready for a landing).</para>
 /// <para>Handlers run in subscription order, made at the start: <see cref="OnClickedThis"/> grabs,
 /// shows the dots, then hides the character selection screen; <see cref="OnReleased"/> hides the
-/// dots, locks, schedules the throw, starts the return, makes the column stop being current and,
+/// dots, stops the pull's sound, locks, schedules the throw, starts the return, makes the column stop being current and,
 /// last, computes the force from the positions at the moment of release;
 /// <see cref="OnReleasedAndReturnedInitialPosition"/> throws, then schedules the unlock.</para>
 /// <para>With no main player, a release computes nothing and the throw throws nothing. A pull of
@@ -101,9 +100,6 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
     /// <summary>Its z is added to the piece's z at every drag frame; x and y play no part (see <see cref="FollowTouch"/>).</summary>
     public Vec3 HoldPositionOffset;
 
-    /// <summary>Played on the effects channel when a press grabs the piece.</summary>
-    public AudioClipAsset? GrabClip;
-
     // The piece's position minus the pointer's at the grab: the piece keeps it while dragged.
     private Vec2 grabOffset;
 
@@ -150,6 +146,7 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
             OnClickedThis.Subscribe(selection.HideCharacterSelection);
         AddEvents();
         OnReleased.Subscribe(DeactivateDots);
+        OnReleased.Subscribe(StopPullSound);
         OnReleased.Subscribe(Lock);
         OnReleased.Subscribe(ReleasedAndReturnedInitialPositionInvoker);
         OnReleased.Subscribe(ReturnToInitialPosition);
@@ -176,30 +173,30 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
     }
 
     /// <summary>
-    /// The press handler, run for every press anywhere: an acceptable press starts a game if none
-    /// runs, and grabs the piece (<see cref="OnClickedThis"/>) when it lies in the piece's square.
+    /// The press handler, run for every press anywhere: an acceptable press in the piece's square
+    /// starts a game if none runs and grabs the piece (<see cref="OnClickedThis"/>). A press elsewhere
+    /// does nothing, so a stray press between games does not start one.
     /// </summary>
     public void ClickedThis()
     {
-        if (!CanBeClicked() || GameManager.Instance is not { } game)
-            return;
-        if (!game.IsLevelStarted)
-            game.StartLevel();
-        if (!game.IsLevelStarted || ClickEventsController.Instance is not { } pointer)
+        if (!CanBeClicked() || GameManager.Instance is not { } game || ClickEventsController.Instance is not { } pointer)
             return;
         Vec3 piece = SceneObject.Position;
         Vec3 press = pointer.GetInitialWorldPosition();
-        if (press.X >= piece.X - Offset && press.X <= piece.X + Offset && press.Y >= piece.Y - Offset && press.Y <= piece.Y + Offset)
-        {
-            grabOffset = new Vec2(piece.X - press.X, piece.Y - press.Y);
-            SoundManager.Instance?.PlayOneShot(GrabClip);
-            OnClickedThis.Raise();
-        }
+        if (press.X < piece.X - Offset || press.X > piece.X + Offset || press.Y < piece.Y - Offset || press.Y > piece.Y + Offset)
+            return;
+        if (!game.IsLevelStarted)
+            game.StartLevel();
+        if (!game.IsLevelStarted)
+            return;
+        grabOffset = new Vec2(piece.X - press.X, piece.Y - press.Y);
+        OnClickedThis.Raise();
     }
 
     /// <summary>
     /// The drag handler: a grabbed piece moves with the pointer, as far as the pointer has moved since
-    /// the press, inside its box; then it turns away from rest and re-spaces the dots. So a press
+    /// the press, inside its box; then it turns away from rest, re-spaces the dots and sounds the
+    /// stretch, higher the stronger the pull (mapped as the throw force is). So a press
     /// anywhere in the piece's square grabs it where it stands, without a jump.
     /// </summary>
     public void FollowTouch()
@@ -213,6 +210,7 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
         LookAtInitial();
         DotLook();
         ArrangeDotDistance();
+        SoundManager.Instance?.Stretch(pointer.GetMinMaxValue(GetDistanceBetweenInitialPositionAndDots(), 0, 1));
     }
 
     /// <summary>
@@ -229,6 +227,21 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
         if (IsAvailable)
             OnReleased.Raise();
         IsAvailable = false;
+    }
+
+    /// <summary>
+    /// Lets go of a grabbed piece without a throw (the game pauses under the pull): it goes back to
+    /// rest at once, upright, and the dots and the stretch sound stop. Nothing when not grabbed.
+    /// </summary>
+    public void CancelPull()
+    {
+        if (!IsAvailable)
+            return;
+        IsAvailable = false;
+        DeactivateDots();
+        StopPullSound();
+        SceneObject.Position = InitialPosition;
+        SceneObject.EulerAngles = Vec3.Zero;
     }
 
     public virtual void Lock() => IsLocked = true;
@@ -291,6 +304,8 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
         ThisColumn.BecomeCurrent();
         player.Land();
     }
+
+    private static void StopPullSound() => SoundManager.Instance?.StopStretch();
 
     private void DotLook() => Dot?.DotLook(InitialDotControllerPosition);
 

@@ -66,4 +66,44 @@ public class AudioChannelTests
         Channel().Play();
         Assert.Single(Backend.Played);
     }
+
+    [Fact]
+    public void A_muted_channel_keeps_its_clip_going_silently_and_plays_no_one_shots()
+    {
+        AudioChannel channel = Channel(Music, loop: true);
+        channel.Volume = 0.6f;
+        channel.Play();
+        int id = Backend.Played[0].ChannelId;
+
+        channel.Muted = true;
+        channel.PlayOneShot(Coin);
+        Run(2f);
+        Assert.Equal(0f, Backend.ClipSound(id)?.Volume);
+        Assert.Single(Backend.Played);
+
+        channel.Muted = false;
+        Assert.Equal(0.6f, Backend.ClipSound(id)?.Volume);
+
+        channel.Muted = true;
+        channel.Play();
+        Assert.Equal(0f, Backend.Played[^1].Volume);
+    }
+
+    [Fact]
+    public void Pitch_follows_the_channel_into_the_playing_clip_and_the_next_within_its_range()
+    {
+        AudioChannel channel = Channel(Music, loop: true);
+        channel.Pitch = 1.5f;
+        channel.Play();
+        int id = Backend.Played[0].ChannelId;
+        Assert.Equal(1.5f, Backend.ClipSound(id)?.Pitch);
+
+        channel.Pitch = 9f;
+        Assert.Equal(AudioChannel.MaxPitch, Backend.ClipSound(id)?.Pitch);
+        channel.Pitch = 0f;
+        Assert.Equal(AudioChannel.MinPitch, Backend.ClipSound(id)?.Pitch);
+
+        channel.Stop();
+        Assert.Null(Backend.ClipSound(id));
+    }
 }

@@ -68,6 +68,7 @@ public class UiInputTests
     public void A_click_needs_the_press_to_begin_and_end_over_the_button()
     {
         _ui.Button("button", Vec2.Zero, new(200, 200), _clicks);
+        _ui.Scene.Ui.ButtonClicked.Subscribe(() => _clicks.Add("any button"));
 
         _ui.Driver.Press(ScreenCentre);
         _ui.Driver.Step();
@@ -89,7 +90,7 @@ public class UiInputTests
         _ui.Driver.DragTo(ScreenCentre, 3);
         _ui.Driver.Release();
         _ui.Driver.Step();
-        Assert.Equal(["button"], _clicks);
+        Assert.Equal(["any button", "button"], _clicks);
     }
 
     [Fact]

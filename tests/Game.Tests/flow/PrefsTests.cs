@@ -249,4 +249,39 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal([3, 1, 2], JsonOperations.IntListDataAsList(text));
         Assert.Empty(JsonOperations.IntListDataAsList("[3,"));
     }
+
+    [Theory]
+    [InlineData(null, true, false)]
+    [InlineData(0, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(7, true, true)]
+    [InlineData(-1, true, true)]
+    [InlineData("off", true, true)]
+    public void A_sound_switch_reads_as_on_unless_off_is_stored_and_a_bad_value_says_so_once(object? stored, bool on, bool logged)
+    {
+        if (stored is int number)
+            _store.SetInt(Prefs.MusicOnKey, number);
+        else if (stored is string text)
+            _store.SetString(Prefs.MusicOnKey, text);
+        using LogCapture log = Log.Capture();
+
+        Assert.Equal(on, Prefs.IsMusicOn());
+        Assert.Equal(on, Prefs.IsMusicOn());
+        Assert.True(Prefs.IsEffectsOn());
+
+        Assert.Equal(logged ? 1 : 0, log.Lines.Count(line => line.StartsWith("ERROR") && line.Contains(Prefs.MusicOnKey)));
+        Assert.Equal(logged ? 1 : 0, log.Lines.Count);
+    }
+
+    [Fact]
+    public void The_sound_switches_are_stored_under_keys_of_their_own()
+    {
+        Prefs.SetMusicOn(false);
+        Prefs.SetEffectsOn(false);
+
+        Assert.Equal((0, 0), (_store.GetInt("MusicOnKey", -1), _store.GetInt("EffectsOnKey", -1)));
+        Assert.False(Prefs.IsMusicOn() || Prefs.IsEffectsOn());
+        Prefs.SetEffectsOn(true);
+        Assert.True(Prefs.IsEffectsOn());
+    }
 }

@@ -15,22 +15,35 @@ public sealed class SoundManagerTests : IDisposable
     private readonly AudioClipAsset _gameplay = new() { Name = "gameplay", Length = 10 };
     private readonly AudioClipAsset _menu = new() { Name = "menu", Length = 10 };
     private readonly AudioClipAsset _win = new() { Name = "win", Length = 2 };
+    private readonly AudioClipAsset _click = new() { Name = "click", Length = 0.1f };
+    private readonly AudioClipAsset _stretch = new() { Name = "stretch", Length = 0.5f };
 
     public SoundManagerTests()
     {
         GlobalState.Reset(random: _scene.Random);
-        SceneObject obj = _scene.CreateObject("Sound");
-        _sound = (SoundManager)obj.AddComponent(new SoundManager
+        _sound = AddSoundManager(_scene, musicOnAwake: false);
+        _driver = new HeadlessDriver(_scene);
+        _scene.RunStarts();
+    }
+
+    private SoundManager AddSoundManager(Scene scene, bool musicOnAwake)
+    {
+        SceneObject obj = scene.CreateObject("Sound");
+        return (SoundManager)obj.AddComponent(new SoundManager
         {
-            BackgroundSound = _scene.CreateObject("Music", obj).AddComponent<AudioChannel>(),
-            OneShot = _scene.CreateObject("Effects", obj).AddComponent<AudioChannel>(),
-            CoinSounds = _scene.CreateObject("Pickups", obj).AddComponent<AudioChannel>(),
+            BackgroundSound = (AudioChannel)scene.CreateObject("Music", obj).AddComponent(new AudioChannel { Clip = musicOnAwake ? _menu : null, Loop = musicOnAwake, PlayOnAwake = musicOnAwake, Volume = 0.5f }),
+            OneShot = scene.CreateObject("Effects", obj).AddComponent<AudioChannel>(),
+            CoinSounds = scene.CreateObject("Pickups", obj).AddComponent<AudioChannel>(),
+            StretchSound = (AudioChannel)scene.CreateObject("Stretch", obj).AddComponent(new AudioChannel { Clip = _stretch, Loop = true }),
             Gameplay = _gameplay,
             LevelSelection = _menu,
             WinSound = _win,
+            ClickSound = _click,
+            StretchLowPitch = 0.8f,
+            StretchHighPitch = 1.6f,
+            StretchLowVolume = 0.2f,
+            StretchHighVolume = 0.6f,
         });
-        _driver = new HeadlessDriver(_scene);
-        _scene.RunStarts();
     }
 
     private AudioChannel Music => _sound.BackgroundSound!;
@@ -116,5 +129,61 @@ public sealed class SoundManagerTests : IDisposable
         _sound.PlayBackgroundSound();
 
         Assert.Empty(Played);
+    }
+
+    [Fact]
+    public void The_switches_silence_music_and_effects_apart_and_the_next_start_reads_them_back()
+    {
+        _sound.SetMusicOn(false);
+        Assert.Equal((true, false, false, false), (Music.Muted, _sound.OneShot!.Muted, _sound.CoinSounds!.Muted, _sound.StretchSound!.Muted));
+        _sound.ToggleMusic();
+        _sound.ToggleEffects();
+        Assert.Equal((false, true, true, true), (Music.Muted, _sound.OneShot.Muted, _sound.CoinSounds.Muted, _sound.StretchSound.Muted));
+        _sound.ToggleMusic();
+
+        // A new start over the same store: the music that plays on waking is silent.
+        var next = new Scene();
+        SoundManager restarted = AddSoundManager(next, musicOnAwake: true);
+        Assert.Equal((false, false), (restarted.MusicOn, restarted.EffectsOn));
+        var backend = (SilentAudioBackend)next.Audio;
+        Assert.Equal(0f, backend.ClipSound(backend.Played.Single().ChannelId)?.Volume);
+        next.Unload();
+    }
+
+    [Fact]
+    public void Every_button_clicks_on_the_effects_channel_unless_effects_are_off()
+    {
+        SceneObject canvas = _scene.CreateObject("Canvas");
+        canvas.AddComponent<Slingshot.Engine.Ui.Canvas>();
+        SceneObject button = _scene.CreateObject("Button", canvas);
+        button.AddComponent<Slingshot.Engine.Ui.UiRect>();
+        button.AddComponent<Slingshot.Engine.Ui.Button>();
+        Slingshot.Engine.Math.Vec2 centre = button.GetComponent<Slingshot.Engine.Ui.UiRect>()!.Rect.Center;
+
+        _driver.Tap(centre);
+        _sound.SetEffectsOn(false);
+        _driver.Tap(centre);
+
+        PlayedSound click = Assert.Single(Played);
+        Assert.Equal((_click, true), (click.Clip, click.OneShot));
+    }
+
+    [Fact]
+    public void The_pull_loop_rises_in_pitch_and_volume_with_the_stretch_and_stops_on_demand()
+    {
+        int channel = -1;
+        List<(float Volume, float Pitch)> heard = [];
+        foreach (float strength in new[] { 0f, 0.5f, 1f, 3f })
+        {
+            _sound.Stretch(strength);
+            channel = Played[^1].ChannelId;
+            (float volume, float pitch) = ((SilentAudioBackend)_scene.Audio).ClipSound(channel)!.Value;
+            heard.Add((MathF.Round(volume, 4), MathF.Round(pitch, 4)));
+        }
+
+        Assert.Single(Played); // one loop, retuned as the pull changes
+        Assert.Equal([(0.2f, 0.8f), (0.4f, 1.2f), (0.6f, 1.6f), (0.6f, 1.6f)], heard);
+        _sound.StopStretch();
+        Assert.False(_sound.StretchSound!.IsPlaying);
     }
 }

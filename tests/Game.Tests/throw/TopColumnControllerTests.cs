@@ -67,14 +67,14 @@ public sealed class TopColumnControllerTests : IDisposable
     [InlineData(1.5, 2.5, true)]
     [InlineData(2.51, 3, false)]
     [InlineData(2, 3.51, false)]
-    public void A_press_grabs_the_piece_only_inside_its_square_but_starts_the_game_anywhere(float x, float y, bool grabs)
+    public void A_press_starts_the_game_and_grabs_the_piece_only_inside_its_square(float x, float y, bool grabs)
     {
         Build(new Vec3(2, 3, 0));
 
         _level.Driver.PressWorld(new Vec3(x, y, 0));
         _level.Driver.Step();
 
-        Assert.True(_level.Game.IsLevelStarted);
+        Assert.Equal(grabs, _level.Game.IsLevelStarted);
         Assert.Equal(grabs, _top.IsAvailable);
     }
 
@@ -143,7 +143,8 @@ public sealed class TopColumnControllerTests : IDisposable
         _level.Driver.Release();
         _level.Driver.Step();
 
-        Assert.True(_level.Game.IsLevelStarted);
+        // A press beside the piece neither starts a game nor grabs.
+        Assert.False(_level.Game.IsLevelStarted);
         Assert.Equal(0, released);
         Assert.False(_top.IsLocked);
         Assert.True(_column.IsCurrent);

@@ -16,18 +16,21 @@ public static class SoundEffects
         yield return ("game_over", GameOver());
     }
 
-    /// <summary>A soft rubbery stretch: a rising tone with a gentle creaking tremolo.</summary>
+    /// <summary>
+    /// A rubbery stretch that loops while the pouch is pulled (the game raises its pitch with the pull): a
+    /// steady tone with a creaking tremolo, every part a whole number of cycles long, so it loops without a click.
+    /// </summary>
     private static float[] Pull()
     {
-        const double length = 0.5;
+        const double length = 0.5; // 110 cycles of the tone, 11 of the tremolo
         var track = new Track(length);
-        var env = new Envelope(0.06, double.PositiveInfinity, 0.12);
-        float[] body = Oscillator.Tone(length, t => 200 * Math.Pow(2, t / length), Waveform.Triangle, env);
+        var steady = new Envelope(0, double.PositiveInfinity, 0);
+        float[] body = Oscillator.Tone(length, 220, Waveform.Triangle, steady);
         for (int i = 0; i < body.Length; i++)
-            body[i] *= (float)(0.75 + 0.25 * Math.Sin(Math.Tau * 22 * i / Oscillator.SampleRate));
-        Filter.LowPass(body, 1400);
+            body[i] *= (float)(0.7 + 0.3 * Math.Sin(Math.Tau * 22 * i / Oscillator.SampleRate));
         track.Mix(body, 0, 1);
-        track.Mix(Oscillator.Tone(length, t => 400 * Math.Pow(2, t / length), Waveform.Sine, env), 0, 0.25);
+        track.Mix(Oscillator.Tone(length, 440, Waveform.Sine, steady), 0, 0.2);
+        track.Mix(Oscillator.Tone(length, 110, Waveform.Sine, steady), 0, 0.3);
         return Finish(track);
     }
 

@@ -20,6 +20,9 @@ public static class UiSprites
         library.Add("arrow_left", Icon(96, c => Chevron(c, -1)));
         library.Add("arrow_right", Icon(96, c => Chevron(c, 1)));
         library.Add("lock", Icon(64, Lock));
+        library.Add("hand", Icon(HandSize, Hand), new SpriteMeta(HandTip.X / HandSize, 1 - HandTip.Y / HandSize, PixelsPerUnit: 120));
+        library.Add("ring", Icon(96, Ring));
+        library.Add("burst", Icon(512, Burst));
     }
 
     private static Canvas Icon(int size, Action<Canvas> draw)
@@ -99,5 +102,59 @@ public static class UiSprites
         c.FillInside(body, Shapes.Subtract(body, Shapes.Moved(body, new Vector2(0, -3))), Palette.GoldShade, 2);
         c.Fill(Shapes.Union(Shapes.Circle(new Vector2(32, 40), 4), Shapes.RoundedBox(new Vector2(32, 46), new Vector2(2, 5), 1.5f)), Palette.Navy);
         c.Fill(Shapes.Capsule(new Vector2(20, 33), new Vector2(26, 33), 1.4f), Palette.White.WithAlpha(0.8f));
+    }
+
+    private const int HandSize = 160;
+
+    /// <summary>The fingertip of the hand: the sprite's pivot, so the hand presses where it is placed.</summary>
+    private static readonly Vector2 HandTip = new(62, 18);
+
+    /// <summary>A pointing hand, the finger tilted up and to the left, white with a navy outline.</summary>
+    private static void Hand(Canvas c)
+    {
+        Vector2 P(float x, float y) => HandTip + new Vector2(x, y);
+        Sdf finger = Shapes.Capsule(P(0, 11), P(0, 52), 11);
+        Sdf palm = Shapes.RoundedBox(P(15, 76), new Vector2(26, 24), 14);
+        Sdf knuckles = Shapes.Union(
+            Shapes.Capsule(P(16, 56), P(16, 62), 10),
+            Shapes.Capsule(P(30, 58), P(30, 64), 9.5f),
+            Shapes.Capsule(P(41, 64), P(41, 70), 8.5f));
+        Sdf thumb = Shapes.Capsule(P(-10, 82), P(-22, 64), 9);
+        Sdf hand = Shapes.Rotated(Shapes.Union(finger, palm, knuckles, thumb), HandTip, -0.45f);
+        Sdf cuff = Shapes.Rotated(Shapes.RoundedBox(P(15, 106), new Vector2(25, 8), 6), HandTip, -0.45f);
+        c.Fill(Shapes.Moved(Shapes.Grow(Shapes.Union(hand, cuff), 4), new Vector2(3, 5)), Palette.UiShadow, 6);
+        c.Fill(Shapes.Grow(Shapes.Union(hand, cuff), 4), Palette.Navy);
+        c.Fill(cuff, Palette.Sharp);
+        c.Fill(hand, Paints.Vertical((10, Palette.White), (120, Colour.Hex("#E6EAF6"))));
+        // Creases between the curled fingers.
+        Sdf creases = Shapes.Rotated(Shapes.Union(
+            Shapes.Capsule(P(23, 58), P(23, 66), 1.2f),
+            Shapes.Capsule(P(36, 62), P(36, 70), 1.2f)), HandTip, -0.45f);
+        c.Fill(creases, Palette.Navy.WithAlpha(0.5f));
+    }
+
+    /// <summary>A white ring with a soft navy rim, tinted and faded by the hint where the hand presses.</summary>
+    private static void Ring(Canvas c)
+    {
+        Sdf ring = Shapes.Outline(Shapes.Circle(c.Centre, 38), 8);
+        c.Fill(Shapes.Grow(ring, 2), Palette.Navy.WithAlpha(0.45f), 2);
+        c.Fill(ring, Palette.White);
+    }
+
+    /// <summary>Gold rays fading outwards from the centre, turned behind the "new best" badge.</summary>
+    private static void Burst(Canvas c)
+    {
+        const int rays = 12;
+        const float length = 250, halfAngle = 0.13f;
+        Vector2 centre = c.Centre;
+        var wedges = new Sdf[rays];
+        for (int i = 0; i < rays; i++)
+        {
+            float a = i * MathF.Tau / rays;
+            Vector2 Dir(float angle) => new(MathF.Cos(angle), MathF.Sin(angle));
+            wedges[i] = Shapes.Polygon([centre, centre + Dir(a - halfAngle) * length, centre + Dir(a + halfAngle) * length]);
+        }
+        c.Fill(Shapes.Union(wedges), Paints.Radial(centre, length, Palette.Gold, Palette.GoldShade.WithAlpha(0)), 3);
+        c.Fill(Shapes.Circle(centre, 120), Paints.Radial(centre, 150, Palette.GoldLight, Palette.GoldLight.WithAlpha(0)), 40);
     }
 }

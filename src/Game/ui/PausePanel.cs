@@ -1,0 +1,105 @@
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Tweening;
+using Slingshot.Game.Core;
+using Slingshot.Game.Flow;
+using Slingshot.Game.Throw;
+
+namespace Slingshot.Game.Ui;
+
+/// <summary>
+/// The pause: game time stands still and a panel over everything offers to play on and the two sound
+/// switches. The host opens it (P, Esc, the window losing focus) and its keys or the resume button
+/// close it. The panel covers the whole screen and takes every press, so none reaches the slingshot.
+/// </summary>
+/// <remarks>
+/// <para>It pauses only a running clock and resumes only the pause it made: while an advert has paused
+/// the game, it does not open.</para>
+/// <para>A pull under way is let go without a throw when it opens, since its release would come while
+/// the game cannot see it.</para>
+/// <para>It sits on an object that stays active (the panel is a child it switches) and runs while
+/// paused, on the frame's own time.</para>
+/// </remarks>
+public class PausePanel : Manager<PausePanel>
+{
+    /// <summary>The full-screen panel, switched on while paused.</summary>
+    public SceneObject? Panel;
+
+    /// <summary>The card on the panel, popped in when it opens.</summary>
+    public SceneObject? Card;
+
+    public SwitchView? MusicSwitch;
+    public SwitchView? EffectsSwitch;
+
+    /// <summary>Seconds of the card's pop-in.</summary>
+    public float PopDuration;
+
+    /// <summary>The game is paused by this panel.</summary>
+    public bool IsOpen { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        RunWhilePaused = true;
+        Panel?.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        if (SoundManager.Instance is { } sound)
+            sound.OnSwitchesChanged.Subscribe(ShowSwitches);
+        ShowSwitches();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Resume();
+    }
+
+    /// <summary>Pauses the game and opens the panel; nothing when open already or when the game is paused by something else.</summary>
+    public void Pause()
+    {
+        if (IsOpen || Clock.Paused)
+            return;
+        IsOpen = true;
+        Clock.Paused = true;
+        // The pulled piece is the one the main player sits on.
+        GameManager.Instance?.MainPlayer?.SceneObject.GetComponentInParent<TopColumnController>()?.CancelPull();
+        ShowSwitches();
+        Panel?.SetActive(true);
+        if (Card is not null && PopDuration > 0)
+            Card.ScaleTo(1, PopDuration).From(new Vec3(0.7f, 0.7f, 1)).SetEase(Easing.OutBack).SetRunWhilePaused();
+    }
+
+    /// <summary>Closes the panel and lets the game run on; nothing when it is not open.</summary>
+    public void Resume()
+    {
+        if (!IsOpen)
+            return;
+        IsOpen = false;
+        Panel?.SetActive(false);
+        Clock.Paused = false;
+    }
+
+    /// <summary>The pause keys: pauses, or resumes when paused.</summary>
+    public void Toggle()
+    {
+        if (IsOpen)
+            Resume();
+        else
+            Pause();
+    }
+
+    public void ToggleMusic() => SoundManager.Instance?.ToggleMusic();
+
+    public void ToggleEffects() => SoundManager.Instance?.ToggleEffects();
+
+    private void ShowSwitches()
+    {
+        if (SoundManager.Instance is not { } sound)
+            return;
+        MusicSwitch?.Show(sound.MusicOn);
+        EffectsSwitch?.Show(sound.EffectsOn);
+    }
+}

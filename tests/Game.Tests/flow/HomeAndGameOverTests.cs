@@ -1,0 +1,174 @@
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Scenes;
+using Slingshot.Engine.Storage;
+using Slingshot.Engine.Testing;
+using Slingshot.Game.Flow;
+using Slingshot.Game.Level;
+using Slingshot.Engine.Content;
+using Slingshot.Engine.Ui;
+using Slingshot.Game.Tests.Fixtures;
+using Slingshot.Game.Throw;
+
+namespace Slingshot.Game.Tests.Flow;
+
+/// <summary>
+/// The way between games on the real main scene, driven through the pointer: the home screen, the
+/// drag hint, the game-over card and how soon the next game can start.
+/// </summary>
+public sealed class HomeAndGameOverTests : IDisposable
+{
+    private readonly KeyValueStore _store = KeyValueStore.InMemory();
+    private Scene _scene = null!;
+    private HeadlessDriver _driver = null!;
+
+    public void Dispose() => _scene?.Unload();
+
+    private void Load(int record = 0, float width = 540, float height = 960)
+    {
+        if (record > 0)
+            _store.SetInt(Prefs.LatestScoreKey, record);
+        _scene = new Scene(seed: 5) { ScreenSize = new Vec2(width, height) };
+        // A library of its own: the shared one is filled lazily and is not safe across test threads.
+        GameBootstrap.Load(_scene, new ContentLibrary(ContentPaths.Root), _store);
+        _driver = new HeadlessDriver(_scene);
+        _driver.StepSeconds(0.5f);
+    }
+
+    private static GameManager Game => GameManager.Instance!;
+    private GameOverCard Card => _scene.FindBehaviour<GameOverCard>()!;
+    private DragHint Hint => _scene.FindBehaviour<DragHint>()!;
+    private SceneObject Title => _scene.Find("/Canvas/Highscores/Title")!;
+    private SceneObject ScoreLabel => _scene.Find("/Canvas/Score")!;
+
+    private TopColumnController StartingTop() =>
+        _scene.FindBehaviour<ColumnPackGenerator>()!.Generateds![0].GetComponent<ColumnPackController>()!.StartingColumn!.TopColumn!;
+
+    // A pull to the right throws to the left, away from every column: a throw that misses.
+    private void ThrowBackwards(TopColumnController from, int score = 0)
+    {
+        _driver.DragWorld(from.InitialPosition, from.RightLimit, 10);
+        _driver.Release();
+        _driver.Step();
+        ScoreManager.Instance!.SetScore(score);
+    }
+
+    [Fact]
+    public void Home_shows_the_title_instead_of_the_score_and_only_a_press_on_the_cup_starts_a_game()
+    {
+        Load();
+        TopColumnController top = StartingTop();
+        Assert.True(Title.ActiveInHierarchy);
+        Assert.False(ScoreLabel.ActiveSelf);
+
+        // A press beside the cup, then one on the empty sky: nothing starts, nothing is grabbed.
+        foreach (Vec3 miss in new[] { top.InitialPosition + new Vec3(top.Offset + 0.2f, 0, 0), top.InitialPosition + new Vec3(-3, 4, 0) })
+        {
+            _driver.PressWorld(miss);
+            _driver.StepSeconds(0.2f);
+            _driver.Release();
+            _driver.StepSeconds(0.2f);
+            Assert.False(Game.IsLevelStarted);
+            Assert.False(top.IsAvailable);
+            Assert.True(Title.ActiveInHierarchy);
+        }
+
+        _driver.PressWorld(top.InitialPosition);
+        _driver.StepSeconds(0.5f);
+        Assert.True(Game.IsLevelStarted);
+        Assert.True(top.IsAvailable);
+        Assert.True(ScoreLabel.ActiveSelf);
+        Assert.False(Title.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(12, 7, false, "BEST 12")]
+    [InlineData(5, 9, true, "BEST 9")]
+    [InlineData(9, 9, false, "BEST 9")]
+    [InlineData(0, 0, false, "BEST 1")]
+    public void A_miss_shows_the_card_with_score_and_best_and_the_next_game_can_start_within_a_second_and_a_half(int record, int score, bool newBest, string best)
+    {
+        Load(record);
+        double endedAt = -1;
+        Game.OnGameEnded.Subscribe(() => endedAt = _scene.Clock.Time);
+        Assert.False(Card.IsShown);
+
+        ThrowBackwards(StartingTop(), score);
+        Assert.True(_driver.StepUntil(() => endedAt >= 0, 5), "the missed throw never ended the game");
+        _driver.StepSeconds(0.3f);
+        Assert.True(Card.IsShown);
+        Assert.Equal(score.ToString(), Card.ScoreText!.Text);
+        Assert.Equal(best, Card.BestText!.Text);
+        Assert.Equal(newBest, Card.IsNewBest);
+        Assert.Equal(newBest, Card.Burst!.ActiveSelf);
+        // A press on the card belongs to it, never to the slingshot.
+        _driver.Press(Card.Card!.SceneObject.GetComponent<UiRect>()!.Rect.Center);
+        _driver.Step();
+        Assert.True(_scene.Input.PointerOwnedByUi);
+        _driver.Release();
+
+        // The next possible press: the rebuilt level's starting cup takes it.
+        Assert.True(_driver.StepUntil(() => !Game.IsLevelStarted && StartingTop().CanBeClicked(), 3));
+        double wait = _scene.Clock.Time - endedAt;
+        Assert.True(wait <= 1.5, $"the next game could start only {wait:0.00} s after the miss");
+        Assert.True(Title.ActiveInHierarchy);
+        Assert.False(Card.IsShown);
+        if (_scene.Find("/Menus/NewCharacter")!.ActiveSelf)
+            return; // a new record unlocked a character: its popup takes the next press
+        _driver.PressWorld(StartingTop().InitialPosition);
+        _driver.Step();
+        Assert.True(Game.IsLevelStarted);
+        Assert.True(StartingTop().IsAvailable);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void The_title_and_the_card_are_on_screen_and_clear_of_the_counters_buttons_and_record_panel(float width, float height)
+    {
+        Load(width: width, height: height);
+        ScreenRect Rect(string path) => _scene.Find(path)!.GetComponent<UiRect>()!.Rect;
+        var screen = new ScreenRect(0, 0, width, height);
+        string[] others = ["/Canvas/Hearts", "/Canvas/Coins", "/Canvas/Diamonds", "/Canvas/ShopButton", "/Canvas/Highscores"];
+        foreach (string path in new[] { "/Canvas/Highscores/Title", "/Canvas/GameOver/Card", "/Canvas/GameOver/Card/Badge" })
+        {
+            Assert.True(screen.Intersect(Rect(path)) == Rect(path), $"{path} leaves the screen: {Rect(path)}");
+            foreach (string other in path.Contains("Title") ? others : others[..^1])
+            {
+                ScreenRect overlap = Rect(path).Intersect(Rect(other));
+                Assert.True(overlap.Width * overlap.Height == 0, $"{path} and {other} overlap by {overlap}");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_hint_drags_from_the_cup_until_the_first_throw_then_returns_only_after_idle_seconds()
+    {
+        Load();
+        TopColumnController top = StartingTop();
+        Assert.True(Hint.IsShowing);
+        float farthest = 0;
+        for (int frame = 0; frame < 60 * Hint.LoopTime; frame++)
+        {
+            _driver.Step();
+            farthest = MathF.Max(farthest, Vec3.Distance(Hint.Hand!.SceneObject.Position, top.SpriteView!.SceneObject.Position + Hint.PressPoint));
+        }
+        Assert.Equal(Hint.Pull.Length, farthest, 1);
+
+        // Held, the cup needs no hint; thrown, the hint stays away at home until the player idles.
+        _driver.DragWorld(top.InitialPosition, top.RightLimit, 10);
+        Assert.False(Hint.IsShowing);
+        _driver.Release();
+        Assert.True(_driver.StepUntil(() => !Game.IsLevelStarted && StartingTop().CanBeClicked(), 5));
+        _driver.StepSeconds(Hint.IdleDelay - 1);
+        Assert.False(Hint.IsShowing);
+
+        // A press on the sky counts as activity and starts the idle wait again.
+        _driver.PressWorld(StartingTop().InitialPosition + new Vec3(-3, 4, 0));
+        _driver.Step();
+        _driver.Release();
+        _driver.StepSeconds(Hint.IdleDelay - 0.5f);
+        Assert.False(Hint.IsShowing);
+        _driver.StepSeconds(1);
+        Assert.True(Hint.IsShowing);
+    }
+}
