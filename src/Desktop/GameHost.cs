@@ -42,6 +42,7 @@ public sealed class GameHost : IDisposable
     private bool _pausedWhileMinimized;
     private readonly FocusWatch _focus = new();
     private bool _screenshotTaken;
+    private readonly List<Task> _numberedShots = [];
     private volatile bool _stopRequested;
 
     private readonly long _entryTimestamp;
@@ -107,6 +108,7 @@ public sealed class GameHost : IDisposable
         // from the run's seed, so that a run with --seed plays the same game again.
         _autoPlayer = _options.AutoplaySkill is { } skill ? new AutoPlayer(new Random(Seed), skill) { Menus = new MenuPlayer(new Random(Seed + 1)) } : null;
         Loop(scene, _window, renderer);
+        Task.WaitAll(_numberedShots);
     }
 
     /// <summary>
@@ -212,6 +214,8 @@ public sealed class GameHost : IDisposable
             bool last = _options.Frames is { } frames && Stats.Frames + 1 >= frames;
             if (last)
                 CaptureScreenshot();
+            else if (_options.ScreenshotEvery is { } every && (Stats.Frames + 1) % every == 0)
+                CaptureNumberedScreenshot(Stats.Frames + 1);
             Raylib.EndDrawing();
 
             if (Stats.Frames == 0)
@@ -276,9 +280,30 @@ public sealed class GameHost : IDisposable
         if (_options.ScreenshotPath is not { } path || _screenshotTaken)
             return;
         _screenshotTaken = true;
-        // Draws still in the batch are not on screen yet.
+        WriteScreenshot(path);
+    }
+
+    // shot.png becomes shot-00015.png for frame 15. Encoding takes longer than a frame, so it runs on
+    // a worker and the frames around it keep their pace; the run waits for the writes before it ends.
+    private void CaptureNumberedScreenshot(long frame)
+    {
+        string path = _options.ScreenshotPath!;
+        string numbered = Path.Combine(Path.GetDirectoryName(path)!, $"{Path.GetFileNameWithoutExtension(path)}-{frame:D5}{Path.GetExtension(path)}");
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
+        _numberedShots.Add(Task.Run(() => WriteScreenshot(image, numbered)));
+    }
+
+    private static void WriteScreenshot(string path)
+    {
+        // Draws still in the batch are not on screen yet.
+        Rlgl.DrawRenderBatchActive();
+        WriteScreenshot(Raylib.LoadImageFromScreen(), path);
+    }
+
+    // Writes the picture and frees it.
+    private static void WriteScreenshot(Image image, string path)
+    {
         try
         {
             // Encoded in memory and written here, so a failure comes with its reason.

@@ -40,6 +40,12 @@ public sealed record HostOptions
     /// <summary><c>--screenshot FILE</c>: the absolute path the last frame is written to as PNG.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// <c>--screenshot-every N</c>: also write every Nth frame, next to <see cref="ScreenshotPath"/>
+    /// with the frame number added to the name (shot-00015.png); null for the last frame only.
+    /// </summary>
+    public int? ScreenshotEvery { get; init; }
+
     /// <summary><c>--report FILE</c>: the absolute path of the JSON run report.</summary>
     public string? ReportPath { get; init; }
 

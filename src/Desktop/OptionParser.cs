@@ -17,6 +17,7 @@ public static class OptionParser
           --reset-progress    forget the saved progress (scores, wallet, characters) first
           --frames N          quit after N frames
           --screenshot FILE   write the last frame to FILE as PNG
+          --screenshot-every N  also write every Nth frame, numbered (FILE-00015.png)
           --report FILE       write a JSON report of the run to FILE
           --autoplay [SKILL]  let the built-in player throw; SKILL from 0 to 1 (default 0.8)
           --ads on|off|fail   the simulated advert network: adverts load (default), there is
@@ -81,6 +82,11 @@ public static class OptionParser
                         return Fail($"--screenshot needs a file name ending in .png{shotProblem}", out error);
                     options = options with { ScreenshotPath = shotPath };
                     break;
+                case "--screenshot-every":
+                    if (!TryValue(args, ref i, out string everyText) || !int.TryParse(everyText, NumberStyles.None, CultureInfo.InvariantCulture, out int every) || every < 1)
+                        return Fail("--screenshot-every needs a whole number of at least 1", out error);
+                    options = options with { ScreenshotEvery = every };
+                    break;
                 case "--report":
                     if (!TryPath(args, ref i, isFolder: false, extension: null, out string reportPath, out string reportProblem))
                         return Fail($"--report needs a file name{reportProblem}", out error);
@@ -112,6 +118,8 @@ public static class OptionParser
                     return Fail(name.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{name}\"", out error);
             }
         }
+        if (options.ScreenshotEvery is not null && options.ScreenshotPath is null)
+            return Fail("--screenshot-every needs --screenshot FILE to name the pictures", out error);
         if (options.Fullscreen && seen.Contains("--windowed"))
             return Fail("--fullscreen and --windowed exclude each other", out error);
         return true;

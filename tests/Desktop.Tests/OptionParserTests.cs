@@ -63,6 +63,8 @@ public class OptionParserTests
     [InlineData("--frames ten", "--frames needs")]
     [InlineData("--screenshot", "--screenshot needs")]
     [InlineData("--report", "--report needs")]
+    [InlineData("--screenshot-every 0 --screenshot s.png", "--screenshot-every needs a whole number")]
+    [InlineData("--screenshot-every 15", "--screenshot-every needs --screenshot FILE")]
     [InlineData("--autoplay 1.5", "--autoplay takes")]
     [InlineData("--autoplay -0.5", "--autoplay takes")]
     [InlineData("--autoplay fast", "--autoplay takes")]

@@ -9,7 +9,8 @@ namespace Slingshot.Game.Flow;
 /// <summary>
 /// Makes the end of a game plain to see and hear: when a game ends it plays
 /// <see cref="GameOverClip"/> on the effects channel, leaves <see cref="Effect"/> where the
-/// character is and shakes the camera briefly, dying away.
+/// character is (moved inside the view when it died beyond an edge) and shakes the camera briefly,
+/// dying away.
 /// </summary>
 public class MissFeedback : Behaviour
 {
@@ -19,6 +20,9 @@ public class MissFeedback : Behaviour
     public ObjectTemplate? Effect;
 
     public float EffectTime;
+
+    /// <summary>How far the effect's centre stays inside the view's edges, in world units.</summary>
+    public float EdgeMargin;
 
     /// <summary>Seconds of the camera shake.</summary>
     public float ShakeDuration;
@@ -37,7 +41,7 @@ public class MissFeedback : Behaviour
         SoundManager.Instance?.PlayOneShot(GameOverClip);
         if (Effect is not null && GameManager.Instance?.MainPlayer is { } player)
         {
-            SceneObject effect = Scene.Instantiate(Effect, player.SceneObject.Position, System.Numerics.Quaternion.Identity);
+            SceneObject effect = Scene.Instantiate(Effect, InsideView(player.SceneObject.Position), System.Numerics.Quaternion.Identity);
             Destroy(effect, EffectTime);
         }
         if (ShakeDuration > 0 && Scene.MainCamera?.SceneObject is { } camera)
@@ -47,6 +51,22 @@ public class MissFeedback : Behaviour
             _shake = 0;
             Tween.To(this, GetShake, SetShake, 1, ShakeDuration).SetEase(Easing.Linear);
         }
+    }
+
+    // A character that died beyond an edge of the view (thrown backwards, or far past the columns)
+    // still shows its end at the edge it left by.
+    private Vec3 InsideView(Vec3 position)
+    {
+        if (Scene.MainCamera is not { } camera)
+            return position;
+        Vec3 centre = camera.SceneObject.Position;
+        float halfWidth = MathF.Max(0, camera.HalfWidth - EdgeMargin);
+        float halfHeight = MathF.Max(0, camera.OrthographicSize - EdgeMargin);
+        return position with
+        {
+            X = Math.Clamp(position.X, centre.X - halfWidth, centre.X + halfWidth),
+            Y = Math.Clamp(position.Y, centre.Y - halfHeight, centre.Y + halfHeight),
+        };
     }
 
     private float GetShake() => _shake;

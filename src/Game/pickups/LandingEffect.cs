@@ -6,7 +6,8 @@ namespace Slingshot.Game.Pickups;
 
 /// <summary>
 /// Generates an effect every time the player on this object lands on a top part, on the seat it is
-/// sliding onto (its new parent) rather than where the top part caught it.
+/// sliding onto (its new parent) rather than where the top part caught it, at the moment it touches
+/// down there (<see cref="Player.TouchdownDelay"/> after the catch).
 /// </summary>
 public class LandingEffect : Behaviour
 {
@@ -18,7 +19,15 @@ public class LandingEffect : Behaviour
     {
         player = GetComponent<Player>();
         if (Effect is not null && player is not null)
-            player.OnLanded.Subscribe(ShowLanding);
+            player.OnLanded.Subscribe(Landed);
+    }
+
+    private void Landed()
+    {
+        if (player!.TouchdownDelay <= 0)
+            ShowLanding();
+        else
+            Invoke(ShowLanding, player.TouchdownDelay);
     }
 
     private void ShowLanding()

@@ -32,6 +32,18 @@ public class Player : Behaviour
     /// <summary>Seconds the slide onto a top centre takes.</summary>
     public float AttachDuration;
 
+    /// <summary>
+    /// Seconds the turn upright takes after a catch, easing out past upright and back, so that a
+    /// character caught mid-spin settles instead of snapping; 0 turns it with the slide.
+    /// </summary>
+    public float UprightDuration;
+
+    /// <summary>
+    /// Seconds from a catch until the player touches down on its seat, where the cup gives way and
+    /// the dust flies: half the slide, which eased out covers three quarters of the way by then.
+    /// </summary>
+    public float TouchdownDelay => AttachDuration / 2;
+
     /// <summary>The sorting order the character is drawn with while it flies: below the columns', so a throw never covers a column it passes.</summary>
     public int FlightSortingOrder;
 
@@ -112,9 +124,10 @@ public class Player : Behaviour
 
     /// <summary>
     /// Catches the player: the spin stops, the body stops and turns kinematic, the player becomes a
-    /// child of <paramref name="parent"/> (keeping its world position) and slides to the world point
-    /// <paramref name="position"/> and upright over <see cref="AttachDuration"/> seconds. Nothing at
-    /// all without a <see cref="RigidbodyController"/>.
+    /// child of <paramref name="parent"/> (keeping its world position) and slides over
+    /// <see cref="AttachDuration"/> seconds to the point <paramref name="position"/>, which moves with
+    /// the parent (a cup that dips under the landing carries it along), and turns upright over
+    /// <see cref="UprightDuration"/>. Nothing at all without a <see cref="RigidbodyController"/>.
     /// </summary>
     public void AttachToPoint(SceneObject parent, Vec3 position)
     {
@@ -125,8 +138,11 @@ public class Player : Behaviour
         rigidbody.SetVelocity(Vec3.Zero);
         rigidbody.SetKinematic(true);
         SceneObject.SetParent(parent, keepWorld: true);
-        SceneObject.MoveTo(position, AttachDuration);
-        SceneObject.LocalRotateTo(Vec3.Zero, AttachDuration);
+        SceneObject.LocalMoveTo(parent.InverseTransformPoint(position), AttachDuration);
+        if (UprightDuration > 0)
+            SceneObject.LocalRotateTo(Vec3.Zero, UprightDuration).SetEase(Easing.OutBack);
+        else
+            SceneObject.LocalRotateTo(Vec3.Zero, AttachDuration);
     }
 
     /// <summary>Raises <see cref="OnLanded"/>.</summary>

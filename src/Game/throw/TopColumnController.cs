@@ -100,6 +100,16 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
     /// <summary>Its z is added to the piece's z at every drag frame; x and y play no part (see <see cref="FollowTouch"/>).</summary>
     public Vec3 HoldPositionOffset;
 
+    /// <summary>How far the piece dips under a landing before it springs back, in world units; 0 for no dip.</summary>
+    public float LandingDip;
+
+    /// <summary>Seconds from a landing until the piece has sprung back and settled at rest.</summary>
+    public float LandingDipDuration;
+
+    // Seconds into the dip under the latest landing, negative until the player touches down.
+    private float dipTime;
+    private bool dipping;
+
     // The piece's position minus the pointer's at the grab: the piece keeps it while dragged.
     private Vec2 grabOffset;
 
@@ -189,6 +199,12 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
             game.StartLevel();
         if (!game.IsLevelStarted)
             return;
+        // A piece still dipping under a landing is taken from its rest height, so the pull is the pointer's.
+        if (dipping)
+        {
+            dipping = false;
+            piece = InitialPosition;
+        }
         grabOffset = new Vec2(piece.X - press.X, piece.Y - press.Y);
         OnClickedThis.Raise();
     }
@@ -301,9 +317,42 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
             return;
         SceneObject center = TopCenter ?? SceneObject;
         player.AttachToPoint(center, center.Position);
+        // The catch comes as the player enters the trigger; the cup gives way when it touches down.
+        if (LandingDip > 0 && LandingDipDuration > 0)
+        {
+            dipping = true;
+            dipTime = -player.TouchdownDelay;
+        }
         ThisColumn.BecomeCurrent();
         player.Land();
     }
+
+    // The dip under a landing: a damped spring that ends exactly at rest.
+    protected override void Update()
+    {
+        if (!dipping)
+            return;
+        dipTime += Clock.DeltaTime;
+        if (dipTime < 0)
+            return;
+        float t = dipTime / LandingDipDuration;
+        if (t >= 1)
+        {
+            dipping = false;
+            SceneObject.Position = InitialPosition;
+            return;
+        }
+        SceneObject.Position = InitialPosition - new Vec3(0, LandingDip * DipShape(t), 0);
+    }
+
+    // The depth of the dip, as a share of LandingDip, at t (0..1) of its duration: a damped sine, down
+    // to 1 at about an eighth, back up past rest by about a quarter at a half, at rest at 1.
+    private static float DipShape(float t) => DipAt(t) / DipPeak;
+
+    // The damped sine's deepest point, where tan(3πt) = 3π/4, so that the dip reaches LandingDip.
+    private static readonly float DipPeak = DipAt(MathF.Atan(3 * MathF.PI / 4) / (3 * MathF.PI));
+
+    private static float DipAt(float t) => MathF.Sin(3 * MathF.PI * t) * MathF.Exp(-4 * t);
 
     private static void StopPullSound() => SoundManager.Instance?.StopStretch();
 

@@ -1,4 +1,5 @@
 using Slingshot.Engine.Math;
+using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
@@ -11,7 +12,10 @@ using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Pickups;
 
-/// <summary>The main scene's kill zone: a character that falls anywhere ends the game within a few seconds.</summary>
+/// <summary>
+/// The main scene's kill zones: a character that falls anywhere ends the game within a few seconds,
+/// and one thrown backwards bounces off the view's left edge and ends it in view, where the miss shows.
+/// </summary>
 public sealed class KillZoneTests : IDisposable
 {
     private readonly Scene _scene;
@@ -75,5 +79,37 @@ public sealed class KillZoneTests : IDisposable
 
         Assert.True(_driver.StepUntil(() => _ends > 0, maxSeconds: 5));
         Assert.True(_player.SceneObject.Position.Y < -20);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(2520, 1080)]
+    public void A_throw_backwards_stays_in_view_and_ends_the_game_with_the_miss_effect_in_view(int width, int height)
+    {
+        _scene.ScreenSize = new Vec2(width, height);
+        _driver.Step();
+        Camera camera = _scene.MainCamera!;
+        Vec3 cup = _scene.Behaviours.OfType<Column>().Single(c => c.IsCurrent).TopColumn!.SceneObject.Position;
+        // Pulled to the right and down, the pouch throws up and to the left.
+        // Held past the immunity the game start gives, so that the ground line takes the character.
+        _driver.DragWorld(cup, cup + new Vec3(2.8f, -1f, 0), frames: 12);
+        _driver.StepSeconds(1);
+        _driver.Release();
+
+        float left = camera.SceneObject.Position.X - camera.HalfWidth;
+        float lowest = float.MaxValue;
+        Assert.True(_driver.StepUntil(() =>
+        {
+            lowest = MathF.Min(lowest, _player.SceneObject.Position.X);
+            return _ends > 0;
+        }, maxSeconds: 3));
+        Assert.True(lowest > left, $"the character left the view at x {lowest}, left edge {left}");
+        SceneObject[] puffs = _scene.Roots.Where(o => o.Name == "Puff").ToArray();
+        Assert.NotEmpty(puffs);
+        foreach (SceneObject puff in puffs)
+        {
+            Assert.InRange(puff.Position.X, left, left + 2 * camera.HalfWidth);
+            Assert.InRange(puff.Position.Y, camera.SceneObject.Position.Y - camera.OrthographicSize, camera.SceneObject.Position.Y + camera.OrthographicSize);
+        }
     }
 }

@@ -76,6 +76,29 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Fact]
+    public void After_a_catch_mid_spin_the_player_turns_upright_over_its_own_time_past_upright_and_back()
+    {
+        SceneObject centre = _world.Scene.CreateObject("TopCentre");
+        centre.Position = new Vec3(6, 2, 0);
+        _world.Player.UprightDuration = 2 * ThrowScene.AttachDuration;
+        _world.Player.FlyAway(new Vec2(3, 4));
+        _world.Character.LocalEulerAngles = new Vec3(0, 0, -120);
+
+        _world.Player.AttachToPoint(centre, new Vec3(6, 2.5f, 0));
+        float past = 0;
+        _world.Driver.StepSeconds(ThrowScene.AttachDuration);
+        Assert.True(MathF.Abs(_world.Angle) > 5, $"still turning when the slide ends, at {_world.Angle}");
+        for (int frame = 0; frame < 60 * ThrowScene.AttachDuration; frame++)
+        {
+            _world.Driver.Step();
+            past = MathF.Max(past, _world.Angle);
+        }
+
+        Assert.True(past > 1, "it swings a little past upright");
+        Assert.Equal(0f, _world.Angle, 3);
+    }
+
+    [Fact]
     public void A_catch_without_a_body_controller_does_nothing()
     {
         using var world = new ThrowScene(withRigidbodyController: false);

@@ -253,6 +253,57 @@ public sealed class TopColumnControllerTests : IDisposable
         Assert.Equal(0, Vec3.Distance(target.TopCenter!.Position, _player.SceneObject.Position), 4);
     }
 
+    // A player dropped into the trigger of another column's piece, set to dip 0.3 over 0.6 s.
+    private TopColumnController LandOnDippingPiece()
+    {
+        Column other = _level.AddColumn(new Vec3(3, 0, 0), fixedParts: 1);
+        Build(Vec3.Zero);
+        TopColumnController target = other.TopColumn!;
+        target.LandingDip = 0.3f;
+        target.LandingDipDuration = 0.6f;
+        _player.FlyAway(Vec2.Zero);
+        _player.SceneObject.Position = new Vec3(3, 1.2f, 0);
+        Assert.True(_level.Driver.StepUntil(() => other.IsCurrent, maxSeconds: 1));
+        return target;
+    }
+
+    [Fact]
+    public void A_landing_dips_the_piece_which_springs_back_to_rest_with_the_player_on_its_seat()
+    {
+        TopColumnController target = LandOnDippingPiece();
+        Vec3 rest = target.InitialPosition;
+        float lowest = rest.Y, highest = rest.Y;
+
+        for (int frame = 0; frame < 60; frame++)
+        {
+            _level.Driver.Step();
+            lowest = MathF.Min(lowest, target.SceneObject.Position.Y);
+            highest = MathF.Max(highest, target.SceneObject.Position.Y);
+        }
+
+        Assert.Equal(rest.Y - 0.3f, lowest, 0.02f);
+        Assert.True(highest > rest.Y + 0.02f, "it springs back past its rest");
+        Assert.Equal(rest, target.SceneObject.Position);
+        // The slide follows the seat down and up, so the player ends on it, not where the seat was at the catch.
+        Assert.Equal(0, Vec3.Distance(target.TopCenter!.Position, _player.SceneObject.Position), 4);
+    }
+
+    [Fact]
+    public void A_press_during_the_dip_takes_the_piece_from_its_rest_so_the_pull_is_the_pointers_own()
+    {
+        TopColumnController target = LandOnDippingPiece();
+        _level.Driver.Step(10);
+        Vec3 rest = target.InitialPosition;
+        Assert.True(target.SceneObject.Position.Y < rest.Y - 0.1f, "the piece is dipping");
+
+        _level.Pull(target.SceneObject.Position, target.SceneObject.Position + new Vec3(-0.5f, -0.5f, 0));
+        _level.Driver.Step(30);
+
+        Assert.True(target.IsAvailable);
+        Assert.Equal(rest.X - 0.5f, target.SceneObject.Position.X, 4);
+        Assert.Equal(rest.Y - 0.5f, target.SceneObject.Position.Y, 4);
+    }
+
     [Fact]
     public void A_column_that_dies_takes_its_piece_off_the_pointer_at_once()
     {
