@@ -27,13 +27,17 @@ public static class PreviewSheet
     {
         sheet.Draw(s["sky"], 0, 0, SceneWidth, SceneHeight);
         Put(sheet, s["cloud_1"], 220, 260);
-        Put(sheet, s["cloud_2"], 700, 520);
-        Put(sheet, s["cloud_2"], 120, 760);
-        float groundTop = SceneHeight - s["ground"].Height;
-        for (int x = -40; x < SceneWidth; x += s["hills"].Width)
-            sheet.Draw(s["hills"], x, groundTop - s["hills"].Height + 40, s["hills"].Width, s["hills"].Height);
-        for (int x = 0; x < SceneWidth; x += s["ground"].Width)
-            sheet.Draw(s["ground"], x, groundTop, s["ground"].Width, s["ground"].Height);
+        Put(sheet, s["cloud_5"], 700, 520);
+        Put(sheet, s["cloud_4"], 120, 760);
+        Canvas ground = s["ground_1"];
+        float groundTop = SceneHeight - ground.Height;
+        // The hills are painted at 64 px a unit, the sheet at 100.
+        const float hillScale = 100f / BackdropSprites.HillPixelsPerUnit;
+        float hillW = BackdropSprites.HillPieceWidth * hillScale, hillH = BackdropSprites.HillHeight * hillScale;
+        for (int i = 0; -40 + i * hillW < SceneWidth; i++)
+            sheet.Draw(s[$"hills_{i % BackdropSprites.HillPieces + 1}"], -40 + i * hillW, groundTop - hillH + 40, hillW, hillH);
+        for (int i = 0; i * ground.Width < SceneWidth; i++)
+            sheet.Draw(s[$"ground_{i % BackdropSprites.GroundTiles + 1}"], i * ground.Width, groundTop, ground.Width, ground.Height);
 
         float top = Column(sheet, s, 250, groundTop + 18, ["column_fixed_1", "column_fixed_1"], ["column_flexible_1", "column_flexible_1", "column_flexible_1"]);
         Stand(sheet, s["pinky_idle_0"], 250, top);
@@ -107,12 +111,12 @@ public static class PreviewSheet
     /// <summary>Every sprite not part of the scenery, laid out in rows at its own size.</summary>
     private static void DrawGrid(Canvas sheet, SpriteLibrary s)
     {
-        string[] scenery = ["sky", "hills", "ground"];
+        static bool IsScenery(string name) => name == "sky" || name.StartsWith("hills_") || name.StartsWith("ground_");
         const float gap = 18;
         float x = GridLeft, y = 30, rowHeight = 0;
         foreach (var (name, sprite) in s.Sprites)
         {
-            if (scenery.Contains(name))
+            if (IsScenery(name))
                 continue;
             if (x + sprite.Width > Width - 20)
             {
