@@ -13,8 +13,8 @@ namespace Slingshot.Game.Tests.Content;
 /// <summary>
 /// The main scene's scenery as the camera travels far to the right and back, at the narrowest and
 /// the widest window shapes: the hills and the ground always cover the view from edge to edge
-/// without a gap, no hill piece shows twice at once, and no piece of any layer jumps to its next
-/// place while it is in sight.
+/// without a gap, no stretch of the hills shows twice at once, and no piece of any layer jumps to
+/// its next place while it is in sight.
 /// </summary>
 public sealed class BackdropTests
 {
@@ -50,9 +50,8 @@ public sealed class BackdropTests
                 foreach (string path in new[] { "/Environment/Hills", "/Environment/Ground" })
                     if (Gap(scene.Find(path)!, left, right) is { } gap)
                         problems.Add($"{path} leaves the view uncovered at x {gap} with the camera at {x}");
-                var hills = InView(scene.Find("/Environment/Hills")!, left, right).Select(p => p.GetComponent<SpriteView>()!.Sprite!.Name).ToList();
-                if (hills.Count != hills.Distinct().Count())
-                    problems.Add($"a hill piece shows twice with the camera at {x}: {string.Join(", ", hills)}");
+                if (SeenTwice(scene.Find("/Environment/Hills")!, left, right) is { } twice)
+                    problems.Add($"the hills show {twice} twice with the camera at {x}");
                 // The jump back to the start moves every piece; only the frames of travel must be smooth.
                 if (step == 320)
                     continue;
@@ -83,12 +82,25 @@ public sealed class BackdropTests
 
     private static bool Overlaps(float a0, float a1, float b0, float b1) => a1 > b0 && a0 < b1;
 
-    private static IEnumerable<SceneObject> InView(SceneObject layer, float left, float right) =>
-        layer.Children.Where(p =>
+    // A stretch of a picture that two pieces of the layer show in view at once, measured from the
+    // picture's left end, or null.
+    private static string? SeenTwice(SceneObject layer, float left, float right)
+    {
+        var shown = new List<(string Sprite, float From, float To)>();
+        foreach (SceneObject piece in layer.Children)
         {
-            float half = p.GetComponent<SpriteView>()!.DrawSize.X / 2;
-            return Overlaps(p.Position.X - half, p.Position.X + half, left, right);
-        });
+            var view = piece.GetComponent<SpriteView>()!;
+            float half = view.DrawSize.X / 2, start = piece.Position.X - half;
+            float from = MathF.Max(left, start), to = MathF.Min(right, piece.Position.X + half);
+            if (to <= from)
+                continue;
+            foreach (var other in shown)
+                if (other.Sprite == view.Sprite!.Name && Overlaps(other.From, other.To, from - start, to - start))
+                    return $"{view.Sprite.Name} {MathF.Max(other.From, from - start)}..{MathF.Min(other.To, to - start)}";
+            shown.Add((view.Sprite!.Name, from - start, to - start));
+        }
+        return null;
+    }
 
     // The first x of the view that no piece of the layer covers, or null.
     private static float? Gap(SceneObject layer, float left, float right)

@@ -5,17 +5,17 @@ namespace Slingshot.ArtGen.Sprites;
 
 /// <summary>
 /// The scenery behind the play: sky gradient, six clouds, rolling hills and the grass strip. The
-/// hills and the ground are painted as one long strip each, seamless end to end, and cut into
-/// pieces that the scene lays out in order, so the view, however wide, never shows the same stretch
-/// twice.
+/// hills are one strip wider than the widest view, and the ground one strip of three grass tiles,
+/// each seamless end to end, so that a view never shows the same stretch of hills twice and the
+/// scene draws each layer from a single picture.
 /// </summary>
 public static class BackdropSprites
 {
-    // The hills: a strip of 6 pieces, 512 px each at 64 px a unit, so 48 units before it repeats.
-    public const int HillPieces = 6, HillPieceWidth = 512, HillHeight = 164, HillPixelsPerUnit = 64;
+    // The hills: 3072 px at 64 px a unit, so 48 units before they repeat.
+    public const int HillWidth = 3072, HillHeight = 164, HillPixelsPerUnit = 64;
 
-    // The ground: 3 tiles of 256 px at 100 px a unit; the pebbles repeat every 7.68 units.
-    public const int GroundTiles = 3, GroundTileWidth = 256;
+    // The ground: 768 px at 100 px a unit; the grass lip repeats every 256 px, the pebbles only at the ends.
+    public const int GroundWidth = 768, GrassTileWidth = 256;
 
     public static void Generate(SpriteLibrary library)
     {
@@ -26,12 +26,8 @@ public static class BackdropSprites
         library.Add("cloud_4", Cloud(160, 96, [(48, 56, 24), (86, 44, 30), (122, 60, 20)]));
         library.Add("cloud_5", Cloud(288, 144, [(70, 96, 34), (120, 62, 50), (176, 74, 44), (226, 94, 28), (150, 40, 30)]));
         library.Add("cloud_6", Cloud(224, 112, [(52, 74, 26), (96, 50, 38), (146, 56, 34), (186, 76, 20)]));
-        Canvas hills = Hills();
-        for (int i = 0; i < HillPieces; i++)
-            library.Add($"hills_{i + 1}", hills.Crop(i * HillPieceWidth, 0, HillPieceWidth, HillHeight), new SpriteMeta(PixelsPerUnit: HillPixelsPerUnit));
-        Canvas ground = Ground();
-        for (int i = 0; i < GroundTiles; i++)
-            library.Add($"ground_{i + 1}", ground.Crop(i * GroundTileWidth, 0, GroundTileWidth, ground.Height));
+        library.Add("hills", Hills(), new SpriteMeta(PixelsPerUnit: HillPixelsPerUnit));
+        library.Add("ground", Ground());
     }
 
     private static Canvas Sky()
@@ -69,7 +65,7 @@ public static class BackdropSprites
 
     private static Canvas Hills()
     {
-        const int w = HillPieces * HillPieceWidth, h = HillHeight;
+        const int w = HillWidth, h = HillHeight;
         var c = new Canvas(w, h);
         // Whole numbers of waves across the strip keep it seamless end to end; waves of unrelated
         // lengths keep any one stretch of it from looking like another.
@@ -98,13 +94,13 @@ public static class BackdropSprites
 
     private static Canvas Ground()
     {
-        const int w = GroundTiles * GroundTileWidth, h = 256;
+        const int w = GroundWidth, h = 256;
         var c = new Canvas(w, h);
         Sdf soil = p => 30 - p.Y;
         c.Fill(soil, Paints.Vertical((30, Palette.Soil), (h, Palette.SoilDark)));
 
         // Pebbles, each drawn once more a strip to either side so that they wrap across its ends.
-        for (int i = 0; i < 26 * GroundTiles; i++)
+        for (int i = 0; i < 26 * GroundWidth / GrassTileWidth; i++)
         {
             float x = Noise.Hash(i, 1, 3) * w, y = 52 + Noise.Hash(i, 2, 3) * 190, r = 3 + Noise.Hash(i, 3, 3) * 5;
             for (int wrap = -1; wrap <= 1; wrap++)
@@ -115,9 +111,9 @@ public static class BackdropSprites
             }
         }
 
-        // Grass: a wavy top edge and a scalloped lip hanging over the soil, whole waves per tile.
+        // Grass: a wavy top edge and a scalloped lip hanging over the soil, whole waves per grass tile.
         Sdf lip = Shapes.Union(Enumerable.Range(-1, w / 32 + 2).Select(i => Shapes.Circle(new Vector2(i * 32 + 16, 30), 12)).ToArray());
-        Sdf grass = Shapes.Union(p => MathF.Max(p.Y - 32, 12 + 3 * MathF.Sin(MathF.Tau * 8 * p.X / GroundTileWidth) - p.Y), lip);
+        Sdf grass = Shapes.Union(p => MathF.Max(p.Y - 32, 12 + 3 * MathF.Sin(MathF.Tau * 8 * p.X / GrassTileWidth) - p.Y), lip);
         c.Fill(Shapes.Moved(grass, new Vector2(0, 4)), Palette.GrassDark.WithAlpha(0.45f), 5);
         c.Fill(grass, Paints.Vertical((8, Palette.GrassLight), (24, Palette.Grass), (42, Palette.GrassDark)));
         c.FillInside(grass, Shapes.Subtract(grass, Shapes.Moved(grass, new Vector2(0, 5))), Palette.GrassLight.WithAlpha(0.8f), 3);

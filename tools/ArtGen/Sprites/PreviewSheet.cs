@@ -29,15 +29,13 @@ public static class PreviewSheet
         Put(sheet, s["cloud_1"], 220, 260);
         Put(sheet, s["cloud_5"], 700, 520);
         Put(sheet, s["cloud_4"], 120, 760);
-        Canvas ground = s["ground_1"];
+        Canvas ground = s["ground"], hills = s["hills"];
         float groundTop = SceneHeight - ground.Height;
         // The hills are painted at 64 px a unit, the sheet at 100.
         const float hillScale = 100f / BackdropSprites.HillPixelsPerUnit;
-        float hillW = BackdropSprites.HillPieceWidth * hillScale, hillH = BackdropSprites.HillHeight * hillScale;
-        for (int i = 0; -40 + i * hillW < SceneWidth; i++)
-            sheet.Draw(s[$"hills_{i % BackdropSprites.HillPieces + 1}"], -40 + i * hillW, groundTop - hillH + 40, hillW, hillH);
-        for (int i = 0; i * ground.Width < SceneWidth; i++)
-            sheet.Draw(s[$"ground_{i % BackdropSprites.GroundTiles + 1}"], i * ground.Width, groundTop, ground.Width, ground.Height);
+        sheet.Draw(hills, -40, groundTop - hills.Height * hillScale + 40, hills.Width * hillScale, hills.Height * hillScale);
+        for (int x = 0; x < SceneWidth; x += ground.Width)
+            sheet.Draw(ground, x, groundTop, ground.Width, ground.Height);
 
         float top = Column(sheet, s, 250, groundTop + 18, ["column_fixed_1", "column_fixed_1"], ["column_flexible_1", "column_flexible_1", "column_flexible_1"]);
         Stand(sheet, s["pinky_idle_0"], 250, top);
@@ -111,12 +109,12 @@ public static class PreviewSheet
     /// <summary>Every sprite not part of the scenery, laid out in rows at its own size.</summary>
     private static void DrawGrid(Canvas sheet, SpriteLibrary s)
     {
-        static bool IsScenery(string name) => name == "sky" || name.StartsWith("hills_") || name.StartsWith("ground_");
+        string[] scenery = ["sky", "hills", "ground"];
         const float gap = 18;
         float x = GridLeft, y = 30, rowHeight = 0;
         foreach (var (name, sprite) in s.Sprites)
         {
-            if (IsScenery(name))
+            if (scenery.Contains(name))
                 continue;
             if (x + sprite.Width > Width - 20)
             {
