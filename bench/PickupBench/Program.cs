@@ -14,6 +14,7 @@ using Slingshot.Game.Wallet;
 // Pickup benchmarks, run by hand: dotnet run -c Release --project bench/PickupBench [content folder]
 // 1. A coin collected and flown to the coin counter: bytes allocated from the collection to the end
 //    of its flight, after warm-up, beside the same number of frames without a coin. Target: nothing.
+//    The wallet is saved to a store on disk (in a temporary folder), as in the game.
 // 2. The main scene played by the built-in player through the bands with pickups, fields and movers:
 //    the game's update (Scene.Frame) per frame after warm-up. Target: median <= 0.5 ms.
 // 3. Placing a pack of every band with its pickups (instantiate, start every column and pickup), in a
@@ -33,9 +34,11 @@ if (only is "" or "place")
 
 void CoinFlights()
 {
-    Scene scene = Load(seed: 2);
+    string folder = Directory.CreateTempSubdirectory("pickup-bench-").FullName;
+    Scene scene = GameBootstrap.Load(content, KeyValueStore.Open(folder), seed: 2);
     ObjectTemplate coin = library.GetTemplate("Prefabs/Pickups/Coin");
-    const int Warmup = 40, Samples = 200;
+    // The warm-up fills the headless audio backend's record of played sounds (256), which then stops growing.
+    const int Warmup = 160, Samples = 200;
     var coins = new List<CoinCollectable>();
     for (int i = 0; i < Warmup + Samples; i++)
     {
@@ -69,17 +72,20 @@ void CoinFlights()
             frames += n + 1;
         }
     }
-    // Where a coin's bytes go: the wallet's change (saved at once), its sparkle, one counter text.
+    // Where a coin's own bytes would go: the wallet's change (saved at once), its sparkle (made,
+    // shown for its time and put away), one counter text.
     var grant = new CoinData(Enums.CoinType.Coin, 1);
     EffectController sparkle = scene.Instantiate(coin).GetComponent<EffectController>()!;
     scene.RunStarts();
     long wallet = Bytes(() => CoinManager.Instance!.ChangeCoin(grant));
-    long effect = Bytes(sparkle.Generation);
+    long effect = Bytes(() => { sparkle.Generation(); Frames(scene, 30); }) - Bytes(() => Frames(scene, 30));
     long text = Bytes(UIManager.Instance!.DisplayCoinText);
     Console.WriteLine($"coin flight: {(double)flights / Samples:F0} bytes per coin collected and flown ({frames / Samples} frames), " +
-        $"{(double)idle / Samples:F0} bytes in as many frames without a coin, over {Samples} coins after {Warmup} (target: 0); " +
-        $"of a coin's own: {wallet} bytes the wallet's change and save, {effect} its sparkle, {text} a counter's text");
+        $"{(double)idle / Samples:F0} bytes in as many frames without a coin, over {Samples} coins after {Warmup}: " +
+        $"{(double)(flights - idle) / Samples:F0} bytes a coin's own (target: 0); " +
+        $"of those: {wallet} bytes the wallet's change and save, {effect} its sparkle, {text} a counter's text");
     Unload(scene);
+    Directory.Delete(folder, recursive: true);
 }
 
 void PlayBands()

@@ -115,9 +115,8 @@ public sealed class UiRenderer
 
     private void DrawLabel(TextLabel label, UiRect rect)
     {
-        string text = label.Text;
         Color tint = ColorConversion.ToRaylib(label.Color);
-        if (text.Length == 0 || tint.A == 0 || !TryFrame(rect, out Vec2 size, out Vec2 pivot, out Vec2 at, out float degrees, out Vec2 scale))
+        if (label.TextSpan.IsEmpty || tint.A == 0 || !TryFrame(rect, out Vec2 size, out Vec2 pivot, out Vec2 at, out float degrees, out Vec2 scale))
             return;
         TextLayout layout = label.Layout(rect.RectSize);
         float fontSize = layout.FontSize * MathF.Abs(scale.Y);

@@ -140,9 +140,9 @@ public sealed class Body2D : Behaviour
         Body body = AetherBody!;
         AetherBody = null;
         Scene.Physics.RemoveBody(this, body);
-        ColliderShape[] colliders = [.. _colliders];
+        using var colliders = new ListSnapshot<ColliderShape>(_colliders);
         _colliders.Clear();
-        foreach (ColliderShape collider in colliders)
+        foreach (ColliderShape collider in colliders.Items)
             collider.OnBodyRemoved();
     }
 
@@ -209,8 +209,9 @@ public sealed class Body2D : Behaviour
 
     private bool FrozenAxes(out bool x, out bool y)
     {
-        x = _constraints.HasFlag(BodyConstraints.FreezePositionX);
-        y = _constraints.HasFlag(BodyConstraints.FreezePositionY);
+        // Bit tests, not HasFlag: this runs every step, and HasFlag boxes until the method is optimised.
+        x = (_constraints & BodyConstraints.FreezePositionX) != 0;
+        y = (_constraints & BodyConstraints.FreezePositionY) != 0;
         return x || y;
     }
 

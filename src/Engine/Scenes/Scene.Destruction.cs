@@ -1,3 +1,5 @@
+using Slingshot.Engine.Content;
+
 namespace Slingshot.Engine.Scenes;
 
 public sealed partial class Scene
@@ -17,7 +19,22 @@ public sealed partial class Scene
         if (seconds <= 0)
             Destroy(obj);
         else if (!obj.IsDestroyed)
-            _timedDestroys.Add((obj, Clock.Time + seconds));
+            _timedDestroys.Add((obj, Clock.Time + seconds, null));
+    }
+
+    /// <summary>The scene's pool of copies of <paramref name="template"/>, made at the first call.</summary>
+    public ObjectPool Pool(ObjectTemplate template)
+    {
+        if (!_pools.TryGetValue(template, out ObjectPool? pool))
+            _pools.Add(template, pool = new ObjectPool(this, template));
+        return pool;
+    }
+
+    // A copy going back to its pool waits in the same list as a timed destruction.
+    internal void ReturnLater(SceneObject copy, float seconds, ObjectPool pool)
+    {
+        if (!copy.IsDestroyed)
+            _timedDestroys.Add((copy, Clock.Time + System.Math.Max(0f, seconds), pool));
     }
 
     /// <summary>Marks one behaviour destroyed; it is removed at the end of the frame.</summary>
@@ -37,7 +54,10 @@ public sealed partial class Scene
                 Destroy(root);
         ProcessDestruction();
         if (all)
+        {
             DelayedCalls.DropDestroyedOwners();
+            _pools.Clear();
+        }
     }
 
     private static void MarkDestroyed(SceneObject obj)
@@ -54,13 +74,16 @@ public sealed partial class Scene
     {
         for (int i = _timedDestroys.Count - 1; i >= 0; i--)
         {
-            (SceneObject target, double due) = _timedDestroys[i];
+            (SceneObject target, double due, ObjectPool? pool) = _timedDestroys[i];
             if (target.IsDestroyed)
                 _timedDestroys.RemoveAt(i);
             else if (due <= Clock.Time)
             {
                 _timedDestroys.RemoveAt(i);
-                Destroy(target);
+                if (pool is null)
+                    Destroy(target);
+                else
+                    pool.MakeIdle(target);
             }
         }
 
@@ -69,9 +92,9 @@ public sealed partial class Scene
         {
             if (_destroyBehaviours.Count > 0)
             {
-                Behaviour[] behaviours = [.. _destroyBehaviours];
+                using var behaviours = new ListSnapshot<Behaviour>(_destroyBehaviours);
                 _destroyBehaviours.Clear();
-                foreach (Behaviour b in behaviours)
+                foreach (Behaviour b in behaviours.Items)
                 {
                     Finish(b);
                     b.SceneObject.RemoveComponent(b);
@@ -79,9 +102,9 @@ public sealed partial class Scene
             }
             if (_destroyObjects.Count > 0)
             {
-                SceneObject[] objects = [.. _destroyObjects];
+                using var objects = new ListSnapshot<SceneObject>(_destroyObjects);
                 _destroyObjects.Clear();
-                foreach (SceneObject obj in objects)
+                foreach (SceneObject obj in objects.Items)
                 {
                     FinishTree(obj);
                     obj.DetachFromParentForDestroy();
@@ -101,9 +124,11 @@ public sealed partial class Scene
     // Children first, then this object's behaviours in order.
     private void FinishTree(SceneObject obj)
     {
-        foreach (SceneObject child in obj.Children.ToArray())
-            FinishTree(child);
-        foreach (Behaviour b in obj.Components.ToArray())
+        using (var children = new ListSnapshot<SceneObject>(obj.Children))
+            foreach (SceneObject child in children.Items)
+                FinishTree(child);
+        using var components = new ListSnapshot<Behaviour>(obj.Components);
+        foreach (Behaviour b in components.Items)
             Finish(b);
     }
 

@@ -34,25 +34,29 @@ public sealed partial class Scene
         if (!obj.ActiveInHierarchy || !obj.IsBuilt || obj.IsDestroyed)
             return;
         // Copies, because Awake may add components or children.
-        foreach (Behaviour b in obj.Components.ToArray())
-        {
-            if (b.IsDestroyed || !obj.ActiveInHierarchy)
-                continue;
-            if (b.State == LifeState.New)
-                Wake(b);
-            else
-                RefreshEnabled(b);
-        }
-        foreach (SceneObject child in obj.Children.ToArray())
+        using (var components = new ListSnapshot<Behaviour>(obj.Components))
+            foreach (Behaviour b in components.Items)
+            {
+                if (b.IsDestroyed || !obj.ActiveInHierarchy)
+                    continue;
+                if (b.State == LifeState.New)
+                    Wake(b);
+                else
+                    RefreshEnabled(b);
+            }
+        using var children = new ListSnapshot<SceneObject>(obj.Children);
+        foreach (SceneObject child in children.Items)
             WakeTree(child);
     }
 
     private void DisableTree(SceneObject obj)
     {
-        foreach (Behaviour b in obj.Components.ToArray())
-            if (b.EnabledCalled)
-                CallDisable(b);
-        foreach (SceneObject child in obj.Children.ToArray())
+        using (var components = new ListSnapshot<Behaviour>(obj.Components))
+            foreach (Behaviour b in components.Items)
+                if (b.EnabledCalled)
+                    CallDisable(b);
+        using var children = new ListSnapshot<SceneObject>(obj.Children);
+        foreach (SceneObject child in children.Items)
             DisableTree(child);
     }
 

@@ -1,3 +1,4 @@
+using Slingshot.Engine.Content;
 using Slingshot.Engine.Input;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Physics;
@@ -37,7 +38,9 @@ public sealed partial class Scene
     private List<Behaviour> _startsRunning = [];
     private readonly List<SceneObject> _destroyObjects = [];
     private readonly List<Behaviour> _destroyBehaviours = [];
-    private readonly List<(SceneObject Target, double Due)> _timedDestroys = [];
+    // Due removals: destroyed, or made idle in the pool given.
+    private readonly List<(SceneObject Target, double Due, ObjectPool? Pool)> _timedDestroys = [];
+    private readonly Dictionary<ObjectTemplate, ObjectPool> _pools = new(ReferenceEqualityComparer.Instance);
     private long _creationCounter;
     private bool _behaviourListDirty;
     private double _accumulator;

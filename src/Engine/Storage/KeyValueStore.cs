@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 using Slingshot.Engine.Diagnostics;
 using SQLitePCL;
@@ -83,6 +84,8 @@ public sealed partial class KeyValueStore : IDisposable
         (string Kind, object Value)? entry = Read(key);
         if (entry is (StringKind, string value))
             return value;
+        if (entry is (StringKind, Utf8Text text))
+            return text.ToString();
         if (entry is { } found)
             ReportWrongValue(key, found, "text");
         return missing;
@@ -93,6 +96,22 @@ public sealed partial class KeyValueStore : IDisposable
 
     /// <summary>Stores the string under the key.</summary>
     public void SetString(string key, string value) => Write(StoreChange.Set(key, StringKind, value));
+
+    /// <summary>
+    /// Stores the UTF-8 text under the key, as <see cref="SetString"/> stores its string. The text is
+    /// copied into a buffer that the next such write of the key reuses, so writing a key again and
+    /// again allocates nothing.
+    /// </summary>
+    public void SetUtf8String(string key, ReadOnlySpan<byte> text)
+    {
+        lock (_gate)
+        {
+            // A closed store keeps nothing new, so the buffer it answers reads from must stay as it is.
+            Utf8Text held = !_disposed && _known.TryGetValue(key, out var entry) && entry.Value is Utf8Text own ? own : new Utf8Text();
+            held.Set(text);
+            Write(StoreChange.Set(key, StringKind, held));
+        }
+    }
 
     /// <summary>Removes the key; nothing happens when it is absent.</summary>
     public void DeleteKey(string key) => Write(StoreChange.Delete(key));
@@ -160,7 +179,8 @@ public sealed partial class KeyValueStore : IDisposable
                 return;
             if (_pending.Count == 0)
                 Log.Info($"Preference store {_path} is locked by another program; writes are kept and saved once it is free.");
-            _pending.Add(change);
+            // A kept write holds its own copy: the buffer of a UTF-8 text is reused by the next write.
+            _pending.Add(change.Value is Utf8Text text ? change with { Value = text.ToString() } : change);
             _retrier ??= StartRetrying();
         }
     }
@@ -176,9 +196,9 @@ public sealed partial class KeyValueStore : IDisposable
     }
 
     /// <summary>Commits the changes in one transaction; false when the file is locked (nothing is written then).</summary>
-    private bool TryCommit(IReadOnlyList<StoreChange> changes)
+    private bool TryCommit(ReadOnlySpan<StoreChange> changes)
     {
-        bool batch = changes.Count > 1;
+        bool batch = changes.Length > 1;
         try
         {
             if (batch)
@@ -238,7 +258,7 @@ public sealed partial class KeyValueStore : IDisposable
             return true;
         if (_connection is null && !TryAttach())
             return _path is null;
-        if (!TryCommit(_pending))
+        if (!TryCommit(CollectionsMarshal.AsSpan(_pending)))
             return false;
         if (_path is not null)
             Log.Info($"Preference store {_path} is free again; {_pending.Count} kept writes saved.");
@@ -286,6 +306,7 @@ public sealed partial class KeyValueStore : IDisposable
         long n => $"the whole number {n}",
         double d => $"the real number {d.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
         string s => $"the text \"{(s.Length > 40 ? s[..40] + "…" : s)}\"",
+        Utf8Text t => Describe((entry.Kind, t.ToString())),
         byte[] b => $"a blob of {b.Length} bytes",
         DBNull or null => "NULL",
         _ => $"a value of type {entry.Value.GetType().Name}",

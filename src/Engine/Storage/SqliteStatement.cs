@@ -20,7 +20,8 @@ internal sealed class SqliteStatement : IDisposable
         Check(raw.sqlite3_prepare_v2(_db, sql, out _statement));
     }
 
-    /// <summary>Binds the parameters ?1, ?2, ... in order: each a long, a double, a string, bytes or null.</summary>
+    /// <summary>Binds the parameters ?1, ?2, ... in order: each a long, a double, a string, a UTF-8 text, bytes or null.</summary>
+    /// <remarks>Texts go to SQLite straight from their characters, which it stores in the file's encoding: binding allocates nothing.</remarks>
     public SqliteStatement Bind(params ReadOnlySpan<object?> values)
     {
         Check(raw.sqlite3_reset(_statement));
@@ -30,7 +31,8 @@ internal sealed class SqliteStatement : IDisposable
             {
                 null => raw.sqlite3_bind_null(_statement, i + 1),
                 long n => raw.sqlite3_bind_int64(_statement, i + 1, n),
-                string s => raw.sqlite3_bind_text(_statement, i + 1, s),
+                string s => raw.sqlite3_bind_text16(_statement, i + 1, s.AsSpan()),
+                Utf8Text t => raw.sqlite3_bind_text(_statement, i + 1, t.Span),
                 double d => raw.sqlite3_bind_double(_statement, i + 1, d),
                 byte[] b => raw.sqlite3_bind_blob(_statement, i + 1, b),
                 object other => throw new ArgumentException($"cannot store a {other.GetType().Name}"),

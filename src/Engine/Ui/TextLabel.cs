@@ -15,10 +15,43 @@ public sealed class TextLabel : Behaviour
     public const float LineSpacing = 1.15f;
 
     private readonly TextLayout _layout = new();
-    private string _text = "";
+    // The text is a string, or, after SetText, characters in a reused buffer (the string made only when read).
+    private string? _text = "";
+    private char[] _chars = [];
+    private int _length;
 
     /// <summary>The text; line feeds break lines. Null reads back as empty.</summary>
-    public string Text { get => _text; set => _text = value ?? ""; }
+    public string Text
+    {
+        get => _text ??= new string(_chars, 0, _length);
+        set => _text = value ?? "";
+    }
+
+    /// <summary>The text as it is held, without making a string of it.</summary>
+    public ReadOnlySpan<char> TextSpan => _text is null ? _chars.AsSpan(0, _length) : _text.AsSpan();
+
+    /// <summary>
+    /// Replaces the text with a copy of <paramref name="text"/>, kept in a buffer of the label's own
+    /// that later calls reuse: a label whose text changes often (a counter) allocates nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(TextSpan))
+            return;
+        if (_chars.Length < text.Length)
+            _chars = new char[System.Math.Max(text.Length, _chars.Length * 2)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _text = null;
+    }
+
+    /// <summary>The text becomes <paramref name="value"/> in invariant digits, through <see cref="SetText"/>.</summary>
+    public void SetNumber(long value)
+    {
+        Span<char> digits = stackalloc char[20];
+        value.TryFormat(digits, out int written, provider: System.Globalization.CultureInfo.InvariantCulture);
+        SetText(digits[..written]);
+    }
 
     public Rgba Color = Rgba.Black;
 
@@ -48,7 +81,7 @@ public sealed class TextLabel : Behaviour
     /// <summary>The lines and size of the text in a box of <paramref name="box"/> canvas units.</summary>
     public TextLayout Layout(Vec2 box)
     {
-        _layout.Update(_text, box, FontSize, Font, Wrap, ShrinkToFit, Scene.Ui.TextMeasurer);
+        _layout.Update(TextSpan, box, FontSize, Font, Wrap, ShrinkToFit, Scene.Ui.TextMeasurer);
         return _layout;
     }
 }

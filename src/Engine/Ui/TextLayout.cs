@@ -13,8 +13,9 @@ namespace Slingshot.Engine.Ui;
 /// size is the largest up to the label's size, and no smaller than <see cref="MinimumShrink"/> of
 /// it, at which every line fits the width without cutting a word and the block of lines fits the
 /// height. A box side of 0 or less does not constrain.</para>
-/// <para>The layout is worked out again only when one of its inputs changes, reusing its buffers,
-/// so an unchanged label costs nothing per frame; <see cref="Version"/> counts the changes.</para>
+/// <para>The layout is worked out again only when one of its inputs changes, reusing its buffers
+/// (the text is copied into one of its own), so an unchanged label costs nothing per frame and a
+/// changed one allocates nothing once the buffers have grown; <see cref="Version"/> counts the changes.</para>
 /// </remarks>
 public sealed class TextLayout
 {
@@ -25,7 +26,8 @@ public sealed class TextLayout
     private const int ShrinkSteps = 10;
 
     private readonly List<(int Start, int Length)> _lines = [];
-    private string _text = "";
+    private char[] _chars = [];
+    private int _length;
     private Vec2 _box;
     private float _requestedSize = float.NaN;
     private string? _font;
@@ -33,7 +35,7 @@ public sealed class TextLayout
     private ITextMeasurer? _measurer;
 
     /// <summary>The text laid out.</summary>
-    public string Text => _text;
+    public ReadOnlySpan<char> Text => _chars.AsSpan(0, _length);
 
     /// <summary>The font size the lines are drawn at, in canvas units.</summary>
     public float FontSize { get; private set; }
@@ -47,7 +49,7 @@ public sealed class TextLayout
     public ReadOnlySpan<char> Line(int index)
     {
         (int start, int length) = _lines[index];
-        return _text.AsSpan(start, length);
+        return _chars.AsSpan(start, length);
     }
 
     /// <summary>The height of <paramref name="lineCount"/> lines at <paramref name="fontSize"/>: one size per line and <see cref="TextLabel.LineSpacing"/> sizes between line tops.</summary>
@@ -55,12 +57,16 @@ public sealed class TextLayout
         lineCount <= 0 ? 0 : fontSize * (1 + (lineCount - 1) * TextLabel.LineSpacing);
 
     /// <summary>Lays out <paramref name="text"/> in a box of <paramref name="box"/> unless nothing changed since the last call.</summary>
-    public void Update(string text, Vec2 box, float fontSize, string? font, bool wrap, bool shrinkToFit, ITextMeasurer measurer)
+    public void Update(ReadOnlySpan<char> text, Vec2 box, float fontSize, string? font, bool wrap, bool shrinkToFit, ITextMeasurer measurer)
     {
-        if (ReferenceEquals(text, _text) && box == _box && fontSize == _requestedSize && font == _font
+        if (text.SequenceEqual(Text) && box == _box && fontSize == _requestedSize && font == _font
             && wrap == _wrap && shrinkToFit == _shrink && ReferenceEquals(measurer, _measurer))
             return;
-        (_text, _box, _requestedSize, _font, _wrap, _shrink, _measurer) = (text, box, fontSize, font, wrap, shrinkToFit, measurer);
+        if (_chars.Length < text.Length)
+            _chars = new char[System.Math.Max(text.Length, _chars.Length * 2)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        (_box, _requestedSize, _font, _wrap, _shrink, _measurer) = (box, fontSize, font, wrap, shrinkToFit, measurer);
         FontSize = fontSize;
         if (!Break(fontSize) && shrinkToFit)
             Shrink(fontSize);
@@ -91,9 +97,11 @@ public sealed class TextLayout
         int start = 0;
         while (true)
         {
-            int feed = _text.IndexOf('\n', start);
-            int end = feed < 0 ? _text.Length : feed;
-            int trimmed = end > start && _text[end - 1] == '\r' ? end - 1 : end;
+            int feed = Text[start..].IndexOf('\n');
+            if (feed >= 0)
+                feed += start;
+            int end = feed < 0 ? _length : feed;
+            int trimmed = end > start && _chars[end - 1] == '\r' ? end - 1 : end;
             fits &= _wrap ? Wrap(start, trimmed, size, maxWidth) : AddLine(start, trimmed, size, maxWidth);
             if (feed < 0)
                 break;
@@ -117,12 +125,12 @@ public sealed class TextLayout
         while (position < to)
         {
             int wordStart = position;
-            while (wordStart < to && _text[wordStart] == ' ')
+            while (wordStart < to && _chars[wordStart] == ' ')
                 wordStart++;
             if (wordStart == to)
                 break;
             int wordEnd = wordStart;
-            while (wordEnd < to && _text[wordEnd] != ' ')
+            while (wordEnd < to && _chars[wordEnd] != ' ')
                 wordEnd++;
 
             if (end > start && Width(start, wordEnd, size) <= maxWidth)
@@ -151,5 +159,5 @@ public sealed class TextLayout
         return whole;
     }
 
-    private float Width(int start, int end, float size) => _measurer!.Width(_text.AsSpan(start, end - start), _font, size);
+    private float Width(int start, int end, float size) => _measurer!.Width(_chars.AsSpan(start, end - start), _font, size);
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Slingshot.Game.Core;
 
@@ -10,7 +11,64 @@ namespace Slingshot.Game.Flow;
 /// </summary>
 internal static class PlayerAssetsJson
 {
-    public static string Write(PlayerAssetsData data) => JsonSerializer.Serialize(data, JsonOperations.Options);
+    private static readonly JsonEncodedText BoughtCharactersName = JsonEncodedText.Encode(nameof(PlayerAssetsData.BoughtCharacters));
+    private static readonly JsonEncodedText CoinsName = JsonEncodedText.Encode(nameof(PlayerAssetsData.Coins));
+    private static readonly JsonEncodedText TypeName = JsonEncodedText.Encode(nameof(CoinData.Type));
+    private static readonly JsonEncodedText AmountName = JsonEncodedText.Encode(nameof(CoinData.Amount));
+
+    // The wallet is saved at every change: its text is written into one reused buffer per thread.
+    [ThreadStatic] private static ArrayBufferWriter<byte>? t_buffer;
+    [ThreadStatic] private static Utf8JsonWriter? t_writer;
+
+    /// <summary>
+    /// The compact JSON text of <paramref name="data"/> as UTF-8, the same bytes the serializer
+    /// writes with <see cref="JsonOperations.Options"/>, in a buffer that the next call on this
+    /// thread overwrites. Allocates nothing once the buffer has grown.
+    /// </summary>
+    public static ReadOnlySpan<byte> WriteUtf8(PlayerAssetsData data)
+    {
+        ArrayBufferWriter<byte> buffer = t_buffer ??= new ArrayBufferWriter<byte>(256);
+        buffer.ResetWrittenCount();
+        Utf8JsonWriter writer = t_writer ??= new Utf8JsonWriter(buffer);
+        writer.Reset(buffer);
+        writer.WriteStartObject();
+        writer.WritePropertyName(BoughtCharactersName);
+        if (data.BoughtCharacters is null)
+            writer.WriteNullValue();
+        else
+        {
+            writer.WriteStartArray();
+            foreach (int character in data.BoughtCharacters)
+                writer.WriteNumberValue(character);
+            writer.WriteEndArray();
+        }
+        writer.WritePropertyName(CoinsName);
+        if (data.Coins is null)
+            writer.WriteNullValue();
+        else
+        {
+            writer.WriteStartArray();
+            foreach (CoinData? coin in data.Coins)
+                WriteCoin(writer, coin);
+            writer.WriteEndArray();
+        }
+        writer.WriteEndObject();
+        writer.Flush();
+        return buffer.WrittenSpan;
+    }
+
+    private static void WriteCoin(Utf8JsonWriter writer, CoinData? coin)
+    {
+        if (coin is null)
+        {
+            writer.WriteNullValue();
+            return;
+        }
+        writer.WriteStartObject();
+        writer.WriteNumber(TypeName, (int)coin.Type);
+        writer.WriteNumber(AmountName, coin.Amount);
+        writer.WriteEndObject();
+    }
 
     /// <summary>
     /// Reads <paramref name="text"/>. Text that is not a JSON object reads as fresh assets; a

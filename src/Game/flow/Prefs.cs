@@ -80,8 +80,8 @@ public static class Prefs
     /// <summary>The games counted towards the next full-screen advert as stored (a negative count too), 0 when missing.</summary>
     public static int GetAdDisplayAmount() => Store.GetInt(DisplayAdAmountKey);
 
-    /// <summary>Stores <paramref name="data"/> as compact JSON text.</summary>
-    public static void SetPlayerAssetsData(PlayerAssetsData data) => Store.SetString(PlayerAssetsDataKey, PlayerAssetsJson.Write(data));
+    /// <summary>Stores <paramref name="data"/> as compact JSON text; allocates nothing once warm, as the wallet is saved at every change.</summary>
+    public static void SetPlayerAssetsData(PlayerAssetsData data) => Store.SetUtf8String(PlayerAssetsDataKey, PlayerAssetsJson.WriteUtf8(data));
 
     /// <summary>
     /// The stored assets; fresh ones (both lists empty, not stored) when nothing is stored. Text that

@@ -44,13 +44,11 @@ public class UIManager : Manager<UIManager>
     public Signal OnNewCharacterUnlockedDisplayed = new();
     public Signal OnAdsAboutToShowDisplayed = new();
 
-    /// <summary>Shows the wallet's coin balance.</summary>
-    public void DisplayCoinText() =>
-        Support.DisplayText(CoinText, Balance(Enums.CoinType.Coin));
+    /// <summary>Shows the wallet's coin balance (without a new string: it changes at every coin).</summary>
+    public void DisplayCoinText() => CoinText?.SetNumber(Balance(Enums.CoinType.Coin));
 
     /// <summary>Shows the wallet's blue-diamond balance.</summary>
-    public void DisplayBlueDiamondText() =>
-        Support.DisplayText(BlueDiamondText, Balance(Enums.CoinType.BlueDiamond));
+    public void DisplayBlueDiamondText() => BlueDiamondText?.SetNumber(Balance(Enums.CoinType.BlueDiamond));
 
     public void DeactivateShopButton() => ShopButton?.SetActive(false);
     public void ActivateShopButton() => ShopButton?.SetActive(true);
@@ -128,6 +126,5 @@ public class UIManager : Manager<UIManager>
     private static bool Holds(ExplanationUI? panel, SceneObject element) =>
         panel is { SceneObject.ActiveInHierarchy: true } && panel.ElementsDeactivatedWhileOpeningThis?.Contains(element) == true;
 
-    private static string Balance(Enums.CoinType type) =>
-        (CoinManager.Instance?.GetCoinAmount(type) ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static int Balance(Enums.CoinType type) => CoinManager.Instance?.GetCoinAmount(type) ?? 0;
 }

@@ -63,8 +63,12 @@ public abstract class Collectable : Behaviour
     /// <summary>Raised when the pickup has reached its target.</summary>
     public Signal OnGone = new();
 
+    // Made with the pickup, so that collecting it allocates nothing.
+    private Action? _raiseGone;
+
     protected override void Awake()
     {
+        _raiseGone = RaiseGone;
         OnCollect.Subscribe(SetIsCollectedTrue);
         OnCollect.Subscribe(GoToPosition);
         OnCollect.Subscribe(DestroyObjectOnCollect);
@@ -118,7 +122,7 @@ public abstract class Collectable : Behaviour
         if (Scene.MainCamera is not { } camera)
             return;
         Vec3 target = camera.ScreenToWorld(rect.Position);
-        SceneObject.MoveTo(new Vec3(target.X, target.Y, -10), GoTime).OnComplete(RaiseGone);
+        SceneObject.MoveTo(new Vec3(target.X, target.Y, -10), GoTime).OnComplete(_raiseGone ??= RaiseGone);
     }
 
     /// <summary>
@@ -133,7 +137,7 @@ public abstract class Collectable : Behaviour
             OnGone.Raise();
             return;
         }
-        SceneObject.MoveTo(goTo.Position, GoTime).OnComplete(RaiseGone);
+        SceneObject.MoveTo(goTo.Position, GoTime).OnComplete(_raiseGone ??= RaiseGone);
     }
 
     /// <summary>When <see cref="DestroyOnGameEnded"/> is set, the pickup is destroyed at the end of every game.</summary>

@@ -4,14 +4,20 @@ using Slingshot.Engine.Events;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Game.Core;
+using Slingshot.Game.Flow;
 
 namespace Slingshot.Game.Pickups;
 
 /// <summary>
 /// A one-shot effect: each generation copies <see cref="Effect"/> at a position, optionally under
-/// <see cref="InstantiationParent"/>, optionally destroys the copy <see cref="DestroyTime"/> seconds
+/// <see cref="InstantiationParent"/>, optionally takes the copy away <see cref="DestroyTime"/> seconds
 /// later, and plays the clip of <see cref="PlayOnGeneration"/> once.
 /// </summary>
+/// <remarks>
+/// Copies that are taken away come from the scene's pool of the template and go back to it,
+/// switched off, instead of being built and destroyed each time: a sparkle at every coin collected
+/// costs nothing once the pool holds as many as are seen at once.
+/// </remarks>
 public class EffectController : Behaviour, IGeneration
 {
     /// <summary>An identifier for the level design; nothing reads it.</summary>
@@ -20,7 +26,7 @@ public class EffectController : Behaviour, IGeneration
     /// <summary>What each generation copies; nothing is generated while it is unset.</summary>
     public ObjectTemplate? Effect;
 
-    /// <summary>When above 0, each copy is destroyed this many seconds after it was made.</summary>
+    /// <summary>When above 0, each copy is switched off and returned to its pool this many seconds after it was made.</summary>
     public float DestroyTime;
 
     /// <summary>Where <see cref="Generation()"/> places the copy; this object when unset.</summary>
@@ -64,23 +70,23 @@ public class EffectController : Behaviour, IGeneration
     public void Generation() => Generation((InstantiationPosition ?? SceneObject).Position);
 
     /// <summary>
-    /// One copy of <see cref="Effect"/> at <paramref name="position"/> with the template's own rotation,
-    /// made active, put under <see cref="InstantiationParent"/> keeping its world position, destroyed
-    /// after <see cref="DestroyTime"/> when that is above 0; then <see cref="OnGenerated"/>. Nothing
-    /// at all while <see cref="Effect"/> is unset.
+    /// One copy of <see cref="Effect"/> at <paramref name="position"/> with the template's own pose
+    /// otherwise, made active, put under <see cref="InstantiationParent"/> keeping its world position,
+    /// returned to the pool after <see cref="DestroyTime"/> when that is above 0 (a copy kept for good
+    /// is a fresh one); then <see cref="OnGenerated"/>. Nothing at all while <see cref="Effect"/> is unset.
     /// </summary>
     public void Generation(Vec3 position)
     {
         if (Effect is null)
             return;
-        SceneObject copy = Scene.Instantiate(Effect);
+        ObjectPool? pool = DestroyTime > 0 ? Scene.Pool(Effect) : null;
+        SceneObject copy = pool?.Take() ?? Scene.Instantiate(Effect);
         copy.Position = position;
         GeneratedObject = copy;
         copy.SetActive(true);
         if (InstantiationParent is not null)
             copy.SetParent(InstantiationParent, keepWorld: true);
-        if (DestroyTime > 0)
-            Destroy(copy, DestroyTime);
+        pool?.Return(copy, DestroyTime);
         OnGenerated.Raise();
     }
 
@@ -93,10 +99,16 @@ public class EffectController : Behaviour, IGeneration
 
     public void SetIsGeneratedTrue() => IsGenerated = true;
 
-    /// <summary>Plays the channel's clip once on top of what it plays; nothing without a channel or clip.</summary>
+    /// <summary>
+    /// Plays the channel's clip once on top of what it plays; nothing without a channel or clip, or
+    /// while the effects are switched off (<see cref="SoundManager.EffectsOn"/>: it covers the
+    /// effects' own channels too).
+    /// </summary>
     public void PlayGenerationClip()
     {
-        if (PlayOnGeneration?.Clip is { } clip)
-            PlayOnGeneration.PlayOneShot(clip);
+        if (PlayOnGeneration?.Clip is not { } clip)
+            return;
+        PlayOnGeneration.Muted = SoundManager.Instance is { EffectsOn: false };
+        PlayOnGeneration.PlayOneShot(clip);
     }
 }

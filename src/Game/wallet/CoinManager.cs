@@ -56,9 +56,11 @@ public class CoinManager : Manager<CoinManager>
     /// <summary>The index of the first entry of <paramref name="type"/>; a missing entry is appended with amount 0 first.</summary>
     public int GetCoinDataIndex(Enums.CoinType type)
     {
-        int index = Assets.Coins.FindIndex(c => c.Type == type);
-        if (index >= 0)
-            return index;
+        // A loop, not a search with a predicate: a balance is asked for at every coin collected.
+        List<CoinData> coins = Assets.Coins;
+        for (int index = 0; index < coins.Count; index++)
+            if (coins[index].Type == type)
+                return index;
         Assets.Coins.Add(new CoinData(type));
         return Assets.Coins.Count - 1;
     }

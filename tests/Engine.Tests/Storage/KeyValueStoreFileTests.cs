@@ -29,6 +29,27 @@ public sealed class KeyValueStoreFileTests : IDisposable
     }
 
     [Fact]
+    public void StringsAndUtf8TextsAreStoredAsTheSameTextValues()
+    {
+        const string Text = "{\"name\":\"héllo\",\"n\":[1,2]}";
+        using (KeyValueStore store = KeyValueStore.Open(_dir.Path))
+        {
+            store.SetString("string", Text);
+            store.SetUtf8String("utf8", System.Text.Encoding.UTF8.GetBytes("an earlier, longer text to be overwritten"));
+            store.SetUtf8String("utf8", System.Text.Encoding.UTF8.GetBytes(Text));
+            store.SetString("empty", "");
+            store.SetUtf8String("empty utf8", []);
+        }
+
+        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        connection.Open();
+        string expected = "text " + Convert.ToHexString(System.Text.Encoding.UTF8.GetBytes(Text));
+        Assert.Equal(expected, Scalar(connection, "SELECT typeof(value) || ' ' || hex(value) FROM prefs WHERE key = 'string'"));
+        Assert.Equal(expected, Scalar(connection, "SELECT typeof(value) || ' ' || hex(value) FROM prefs WHERE key = 'utf8'"));
+        Assert.Equal("text,text", Scalar(connection, "SELECT group_concat(typeof(value)) FROM prefs WHERE key LIKE 'empty%'"));
+    }
+
+    [Fact]
     public void StoreIsOneTableInWalMode()
     {
         using (KeyValueStore store = KeyValueStore.Open(_dir.Path))

@@ -71,5 +71,19 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(2, store.GetInt("kept"));
     }
 
+    [Theory, MemberData(nameof(Kinds))]
+    public void Utf8TextReadsBackAsTheStringItEncodesThroughRewritesOfEveryLength(string kind)
+    {
+        using KeyValueStore store = Create(kind);
+        store.SetInt("kind", 1);
+        foreach (string text in new[] { "héllo {\"wörld\"}", new string('x', 700), "", "short" })
+        {
+            store.SetUtf8String("text", System.Text.Encoding.UTF8.GetBytes(text));
+            store.SetUtf8String("kind", System.Text.Encoding.UTF8.GetBytes(text));
+            Assert.Equal(text, store.GetString("text", missing: "none"));
+            Assert.Equal((0, text), (store.GetInt("kind"), store.GetString("kind")));
+        }
+    }
+
     public void Dispose() => _dir.Dispose();
 }

@@ -71,6 +71,40 @@ public sealed class TextLayoutTests
         ui.Scene.Unload();
     }
 
+    [Fact]
+    public void A_counter_label_takes_each_number_and_lays_it_out_without_allocating()
+    {
+        var ui = new UiFixture();
+        UiRect rect = ui.Box("Counter", Vec2.Zero, new Vec2(60, 20));
+        var label = rect.SceneObject.AddComponent<TextLabel>();
+        label.FontSize = 10;
+        label.ShrinkToFit = true;
+        label.SetNumber(-1234567);
+        Assert.Equal(("-1234567", "-1234567"), (label.Text, label.Layout().Line(0).ToString()));
+        label.Text = "words";
+        label.SetNumber(7);
+        Assert.Equal(("7", 10f), (label.Text, label.Layout().FontSize));
+
+        for (int i = 0; i < 2000; i++)
+        {
+            label.SetNumber(i);
+            label.Layout();
+        }
+        int version = label.Layout().Version;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 10_000; i < 12_000; i++)
+        {
+            label.SetNumber(i);
+            label.Layout();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(version + 2000, label.Layout().Version);
+
+        label.SetNumber(11_999);
+        Assert.Equal(version + 2000, label.Layout().Version);
+        ui.Scene.Unload();
+    }
+
     private sealed class DoubleWidth : ITextMeasurer
     {
         public float Width(ReadOnlySpan<char> text, string? font, float fontSize) => text.Length * fontSize;

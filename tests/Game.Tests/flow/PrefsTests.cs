@@ -161,6 +161,27 @@ public sealed class PrefsTests : IDisposable
         Assert.False(_store.HasKey(Prefs.UnreadablePlayerAssetsDataKey));
     }
 
+    public static TheoryData<string, PlayerAssetsData> Wallets => new()
+    {
+        { "fresh", new PlayerAssetsData() },
+        { "characters only", new PlayerAssetsData { BoughtCharacters = [2, 0, 1] } },
+        { "extremes and a currency twice", new PlayerAssetsData { Coins = [new(Enums.CoinType.Coin, int.MaxValue), new(Enums.CoinType.BlueDiamond, int.MinValue), new(Enums.CoinType.Coin, -5)] } },
+        { "unset lists and a missing entry", new PlayerAssetsData { BoughtCharacters = null!, Coins = [null!, new(Enums.CoinType.Chest, 0)] } },
+    };
+
+    // The wallet's text is written by hand into a reused buffer; it must stay the serializer's bytes.
+    [Theory, MemberData(nameof(Wallets))]
+    public void The_assets_text_is_what_the_serializer_writes(string name, PlayerAssetsData wallet)
+    {
+        string expected = System.Text.Json.JsonSerializer.Serialize(wallet, JsonOperations.Options);
+        Prefs.SetPlayerAssetsData(new PlayerAssetsData { BoughtCharacters = [.. Enumerable.Range(0, 200)] });
+
+        Prefs.SetPlayerAssetsData(wallet);
+
+        Assert.True(expected == _store.GetString(Prefs.PlayerAssetsDataKey), name);
+        Assert.Equal(expected, System.Text.Encoding.UTF8.GetString(PlayerAssetsJson.WriteUtf8(wallet)));
+    }
+
     [Fact]
     public void Fresh_assets_are_stored_as_two_empty_lists()
     {

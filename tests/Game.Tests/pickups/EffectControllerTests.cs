@@ -39,21 +39,43 @@ public sealed class EffectControllerTests : IDisposable
         Assert.Equal(2, Played.Count(p => p.OneShot && p.Clip.Name == "land"));
     }
 
+    [Fact]
+    public void The_effects_switch_silences_the_effects_own_channel()
+    {
+        var sound = _world.Scene.CreateObject("Sound").AddComponent<Slingshot.Game.Flow.SoundManager>();
+        EffectController effect = Effect(withChannel: true);
+
+        sound.SetEffectsOn(false);
+        effect.Generation();
+        Assert.DoesNotContain(Played, p => p.Clip.Name == "land");
+
+        sound.SetEffectsOn(true);
+        effect.Generation();
+        Assert.Single(Played, p => p.Clip.Name == "land");
+    }
+
     [Theory]
     [InlineData(0.5f, true)]
     [InlineData(0f, false)]
     [InlineData(-1f, false)]
-    public void A_copy_is_destroyed_after_the_destroy_time_only_when_that_is_above_zero(float destroyTime, bool destroyed)
+    public void A_copy_leaves_after_the_destroy_time_and_serves_a_later_generation_only_when_that_is_above_zero(float destroyTime, bool reused)
     {
         EffectController effect = Effect(e => e.DestroyTime = destroyTime);
 
         effect.Generation();
         SceneObject copy = effect.GeneratedObject!;
+        copy.LocalEulerAngles = new Vec3(0, 0, 40);
         _world.Run(0.45);
-        Assert.False(copy.IsDestroyed);
+        Assert.True(copy.ActiveSelf);
         _world.Run(0.1);
+        Assert.Equal(!reused, copy.ActiveSelf);
 
-        Assert.Equal(destroyed, copy.IsDestroyed);
+        effect.Generation(new Vec3(5, 6, 0));
+        SceneObject next = effect.GeneratedObject!;
+        Assert.Equal(reused, ReferenceEquals(copy, next));
+        Assert.False(copy.IsDestroyed);
+        Assert.True(next.ActiveInHierarchy);
+        Assert.Equal((new Vec3(5, 6, 0), System.Numerics.Quaternion.Identity), (next.Position, next.LocalRotation));
     }
 
     [Fact]
