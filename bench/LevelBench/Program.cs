@@ -45,9 +45,14 @@ void Part(string number, Action run)
 void AutoplayBySkill()
 {
     const int Throws = 300;
-    // Warm-up: the solver's code tiered up before anything is timed.
-    using (var warm = new BenchGame(library, content, seed: 1, skill: 0.8f))
+    // Warm-up: the solver's code tiered up before anything is timed. The runtime promotes hot code in
+    // the background, and only once it has not compiled new code for a while, so the warm-up plays
+    // several games, ones that miss and ones that go on.
+    for (int round = 0; round < 4; round++)
+    {
+        using var warm = new BenchGame(library, content, seed: 1 + round, skill: round % 2 == 0 ? 0.8f : 0f);
         warm.PlayUntil(() => warm.Throws >= 40, 60 * 60 * 10);
+    }
     Console.WriteLine($"built-in player, {Throws} throws per skill (seeds 11-13, 100 throws each):");
     foreach (float skill in new[] { 0f, 0.25f, 0.5f, 0.8f, 1f })
     {

@@ -100,10 +100,12 @@ public static class AimSolver
     {
         var lands = new bool[Columns, GridSize];
         var miss = new float[Columns, GridSize];
+        var course = new FlightCourse(character, areas, own, target);
+        float returned = ThrowModel.ReturnedAtThrow(rig.Shape);
         for (int i = 0; i < Columns; i++)
             for (int j = 0; j < GridSize; j++)
             {
-                Flight flight = ThrowModel.Fly(ThrowModel.LaunchFor(rig, character, PieceAt(rig, areas[target], i, j)), character, areas, own, target);
+                Flight flight = course.Fly(ThrowModel.LaunchFor(rig, character, PieceAt(rig, areas[target], i, j), returned));
                 lands[i, j] = flight.Area == target;
                 miss[i, j] = lands[i, j] ? Vec2.Distance(flight.Point, areas[target].Seat) : float.MaxValue;
             }

@@ -252,4 +252,21 @@ public class GameProcessTests
         Assert.Equal((12, 7, 0, 25, 3), ((int)run.Number("bestScore")!, (int)run.Number("lastScore")!, (int)run.Number("maxGameScore")!,
             (int)run.Number("coins")!, (int)run.Number("diamonds")!));
     }
+
+    [WindowFact]
+    public void A_bad_stored_sound_switch_is_said_once_and_the_game_runs_with_it_on()
+    {
+        using var temp = new TempFolder();
+        using (KeyValueStore store = KeyValueStore.Open(temp["data"]))
+            store.SetInt(Prefs.MusicOnKey, 7);
+        string report = temp["report.json"];
+
+        ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll,
+            ["--frames", "30", "--report", report, "--data-dir", temp["data"]],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        string error = Assert.Single(new RunReportFile(report).Errors);
+        Assert.Contains("'MusicOnKey' holds 7", error);
+    }
 }

@@ -37,13 +37,21 @@ public static class Rotation
         {
             pitch = MathF.Asin(sinPitch);
             yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            roll = Roll(q);
         }
         return new Vec3(Snap(pitch * Rad2Deg), Snap(yaw * Rad2Deg), Snap(roll * Rad2Deg));
     }
 
-    /// <summary>The z angle in degrees, in 0..360.</summary>
-    public static float ZDegrees(Quaternion q) => ToEuler(q).Z;
+    /// <summary>The z angle of <see cref="ToEuler"/> in degrees, in 0..360, without working out the other two.</summary>
+    public static float ZDegrees(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        float sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
+        return Snap(MathF.Abs(sinPitch) >= 0.99999f ? 0 : Roll(q) * Rad2Deg);
+    }
+
+    // The roll of a normalised quaternion whose pitch is short of a quarter turn.
+    private static float Roll(Quaternion q) => MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
 
     public static Vec3 Rotate(Quaternion q, Vec3 v) => Vec3.FromNumerics(Vector3.Transform(v.ToNumerics(), q));
 

@@ -33,10 +33,11 @@ public sealed class AimingModelTests
     }
 
     [Fact]
-    public void A_flight_told_its_target_gives_up_only_on_throws_that_would_not_land_there()
+    public void A_flight_ends_as_plain_stepping_does_and_told_its_target_gives_up_only_on_throws_that_would_not_land_there()
     {
-        // Every leg of every pack, every character, pulls across the whole drag box: the flight that
-        // stops once it cannot reach the target must agree with the full flight on each landing.
+        // Every leg of every pack, every character, pulls across the whole drag box: the full flight
+        // must end exactly as plain vector stepping against every trigger does, and the flight that
+        // stops once it cannot reach the target must agree with it on each landing.
         (float min, float max) = GameContent.PullRange;
         int landings = 0;
         foreach (PackLayout pack in GameContent.Layouts)
@@ -55,6 +56,7 @@ public sealed class AimingModelTests
                             Launch launch = ThrowModel.LaunchFor(rig, character, piece);
                             Flight full = ThrowModel.Fly(launch, character, areas, own: 0);
                             Flight told = ThrowModel.Fly(launch, character, areas, own: 0, target: 1);
+                            Assert.Equal(PlainFlight(launch, character, areas, own: 0), full);
                             Assert.True(full.Area == 1 == (told.Area == 1), $"{leg.Name} ({character.Name}), pull {piece}: {full} against {told}");
                             if (full.Area == 1)
                             {
@@ -163,5 +165,33 @@ public sealed class AimingModelTests
             Prefs.Store.Dispose();
             GlobalState.Reset();
         }
+    }
+
+    // The flight stepped with vectors, every trigger of every area tried at every step.
+    private static Flight PlainFlight(Launch launch, CharacterModel character, IReadOnlyList<LandingArea> areas, int own)
+    {
+        float floor = areas.Min(area => area.Bottom) - (character.Radius + 1);
+        Vec2 position = launch.Position, velocity = launch.Velocity;
+        var inside = new bool[areas.Count];
+        int steps = (int)(ThrowModel.MaxFlightTime / ThrowModel.FrameTime);
+        for (int step = 0; step <= steps; step++)
+        {
+            if (step > 0)
+            {
+                velocity += character.Acceleration * ThrowModel.FrameTime;
+                position += velocity * ThrowModel.FrameTime;
+            }
+            float time = step * ThrowModel.FrameTime;
+            for (int i = 0; i < areas.Count; i++)
+            {
+                bool overlaps = areas[i].Overlaps(position + character.ColliderOffset, character.Radius);
+                if (overlaps && !inside[i] && (i != own || time >= TopColumnController.UnlockDelay))
+                    return new Flight(i, position, time);
+                inside[i] = overlaps;
+            }
+            if (position.Y < floor && velocity.Y < 0)
+                break;
+        }
+        return new Flight(-1, position, steps * ThrowModel.FrameTime);
     }
 }
