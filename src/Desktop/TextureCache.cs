@@ -43,8 +43,13 @@ public sealed class TextureCache : IDisposable
         if (texture.Id == 0)
             Log.Error($"Sprite {sprite.Name}: the texture {path} could not be loaded; it is not drawn.");
         else
+        {
             // Sprites show at about half to full size, where mipmaps would add start-up time but little to the picture.
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            // Filtering at an edge must not reach round to the opposite edge: that draws a faint line
+            // along a sprite's border and a seam between scenery pieces laid side by side.
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        }
         _byPath.Add(path, texture);
         return texture;
     }
