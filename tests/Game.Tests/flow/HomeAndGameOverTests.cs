@@ -120,6 +120,36 @@ public sealed class HomeAndGameOverTests : IDisposable
         Assert.True(StartingTop().IsAvailable);
     }
 
+    [Fact]
+    public void A_game_that_unlocks_a_character_shows_its_card_first_and_the_popup_only_once_the_card_has_gone()
+    {
+        Load();
+        SceneObject popup = _scene.Find("/Menus/NewCharacter")!;
+        SceneObject records = _scene.Find("/Canvas/Highscores")!;
+        ThrowBackwards(StartingTop(), score: 15);
+
+        bool cardSeen = false;
+        Assert.True(_driver.StepUntil(() =>
+        {
+            Assert.False(Card.IsShown && popup.ActiveSelf, "the popup opened over the game-over card");
+            cardSeen |= Card.IsShown;
+            return popup.ActiveSelf;
+        }, 5), "the popup never opened");
+        Assert.True(cardSeen);
+
+        // Home behind the popup: the record panel stays away until the popup closes.
+        bool home = false;
+        CameraManager.Instance!.OnReachedInitialPoint.Subscribe(() => home = true);
+        Assert.True(_driver.StepUntil(() => home, 3));
+        _driver.StepSeconds(0.5f);
+        Assert.True(popup.ActiveSelf);
+        Assert.False(records.ActiveInHierarchy);
+        _driver.ClickUi("/Menus/NewCharacter/Window/Close");
+        _driver.StepSeconds(0.5f);
+        Assert.False(popup.ActiveSelf);
+        Assert.True(records.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(960, 540)]
