@@ -70,8 +70,13 @@ public sealed class TextureCache : IDisposable
         else
             texture = Raylib.LoadTexture(path);
         if (texture.Id != 0)
+        {
             // Sprites show at about half to full size, where mipmaps would add start-up time but little to the picture.
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            // Filtering at an edge must not reach round to the opposite edge: that draws a faint line
+            // along a sprite's border and a seam between scenery pieces laid side by side.
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        }
         return texture;
     }
 

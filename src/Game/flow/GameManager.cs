@@ -3,6 +3,7 @@ using Slingshot.Engine.Scenes;
 using Slingshot.Game.Ads;
 using Slingshot.Game.Core;
 using Slingshot.Game.Throw;
+using Slingshot.Game.Ui;
 using Slingshot.Game.Util;
 using Slingshot.Game.Wallet;
 
@@ -24,6 +25,9 @@ public class GameManager : Manager<GameManager>
 
     /// <summary>A setting of the level design that nothing reads.</summary>
     public float LateMainPlayerSetTime;
+
+    /// <summary>The card that shows a game's result; the popups that open at a game end wait until it has gone. May be unset.</summary>
+    public GameOverCard? GameOverCard;
 
     /// <summary>The scenery root switched off while the shop is displayed; may be unset.</summary>
     public SceneObject? Environment;
@@ -49,6 +53,9 @@ public class GameManager : Manager<GameManager>
     /// <summary>The character object that the user controls.</summary>
     public Player? MainPlayer { get; set; }
 
+    // End-of-game popups already decided, opened in that order once the game-over card has gone.
+    private readonly List<(ExplanationUI Panel, Action Open)> _duePopups = [];
+
     protected override void Awake()
     {
         base.Awake();
@@ -64,6 +71,8 @@ public class GameManager : Manager<GameManager>
         ScoreManager? score = ScoreManager.Instance;
         CameraManager? camera = CameraManager.Instance;
         CharacterSelectionManager? selection = CharacterSelectionManager.Instance;
+
+        GameOverCard?.OnGone.Subscribe(OpenDuePopups);
 
         if (ui is not null) OnGameEnded.Subscribe(ui.DisplayCoinText);
         if (ui is not null) OnGameStarted.Subscribe(ui.DeactivateShopButton);
@@ -129,12 +138,13 @@ public class GameManager : Manager<GameManager>
     /// <remarks>
     /// Offers the first catalogue entry whose unlock score is below the game's score, unless it is
     /// bought (a later entry is not tried, so the catalogue lists the characters by falling unlock
-    /// score); at most one end-of-game popup per run, and none while the advert notice is open.
+    /// score); at most one end-of-game popup per run, and none while the advert notice is open or
+    /// about to open. The popup itself opens once the game-over card has gone.
     /// </remarks>
     public void DisplayNewCharacterUnlockedIfRequired()
     {
         UIManager? ui = UIManager.Instance;
-        if (IsPopUpDisplayedForThisGameSession || ui?.AboutToSeeAds?.IsActive() == true)
+        if (IsPopUpDisplayedForThisGameSession || IsOpenOrDue(ui?.AboutToSeeAds))
             return;
         if (PlayerManager.Instance is not { } players || ScoreManager.Instance is not { } score || ui?.NewCharacterUnlock is not { } popup)
             return;
@@ -142,15 +152,19 @@ public class GameManager : Manager<GameManager>
         if (unlocked is null || CoinManager.Instance?.IsCharacterBought(unlocked.Id) != false)
             return;
         SetIsPopUpDisplayedForThisGameSessionTrue();
-        popup.AddElementsDeactivatedWhileOpeningThis(ui.HighscoresPop?.SceneObject);
-        ui.DisplayNewCharacterUnlock(unlocked.Id);
+        OpenAfterGameOverCard(popup, () =>
+        {
+            popup.AddElementsDeactivatedWhileOpeningThis(ui.HighscoresPop?.SceneObject);
+            ui.DisplayNewCharacterUnlock(unlocked.Id);
+        });
     }
 
     /// <summary>
     /// Decides at the end of a game whether the advert notice opens, and answers whether it did. Unless
     /// a popup was shown in this run or the player owns the no-adverts offer, the game is counted; the
     /// notice opens once the count has reached <see cref="AdvertManager.DisplayPerGame"/>, a full-screen
-    /// advert has loaded (one is requested when there is none) and the new-character popup is closed.
+    /// advert has loaded (one is requested when there is none) and the new-character popup is neither
+    /// open nor about to open. The notice itself opens once the game-over card has gone.
     /// </summary>
     public bool DisplayAboutToShowAdsOnGameEnded()
     {
@@ -161,16 +175,42 @@ public class GameManager : Manager<GameManager>
         if (!adverts.RequestInterstitialIfRequired())
             return false;
         UIManager? ui = UIManager.Instance;
-        if (ui?.NewCharacterUnlock?.IsActive() == true)
+        if (IsOpenOrDue(ui?.NewCharacterUnlock))
             return false;
         if (Prefs.GetAdDisplayAmount() < adverts.DisplayPerGame)
             return false;
         SetIsPopUpDisplayedForThisGameSessionTrue();
-        ui?.AboutToSeeAds?.AddElementsDeactivatedWhileOpeningThis(ui.HighscoresPop?.SceneObject);
         adverts.SetResetAdDisplayTrue();
-        ui?.DisplayAboutToSeeAds();
+        if (ui?.AboutToSeeAds is not { } notice)
+            return true;
+        OpenAfterGameOverCard(notice, () =>
+        {
+            notice.AddElementsDeactivatedWhileOpeningThis(ui.HighscoresPop?.SceneObject);
+            ui.DisplayAboutToSeeAds();
+        });
         return true;
     }
+
+    // The result of a game is seen first: while a game is ending, a popup waits for the game-over card to go.
+    private void OpenAfterGameOverCard(ExplanationUI panel, Action open)
+    {
+        if (IsLevelStarted && GameOverCard is { SceneObject.ActiveInHierarchy: true })
+            _duePopups.Add((panel, open));
+        else
+            open();
+    }
+
+    private void OpenDuePopups()
+    {
+        // Copied first: an opening may decide again.
+        (ExplanationUI Panel, Action Open)[] due = [.. _duePopups];
+        _duePopups.Clear();
+        foreach ((ExplanationUI _, Action open) in due)
+            open();
+    }
+
+    private bool IsOpenOrDue(ExplanationUI? panel) =>
+        panel is not null && (panel.IsActive() || _duePopups.Exists(p => p.Panel == panel));
 
     private void DisplayAboutToShowAdsOnGameEndedExecution() => DisplayAboutToShowAdsOnGameEnded();
 

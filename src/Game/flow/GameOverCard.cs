@@ -1,4 +1,5 @@
 using System.Globalization;
+using Slingshot.Engine.Events;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
@@ -12,7 +13,8 @@ namespace Slingshot.Game.Flow;
 /// <see cref="ShowDelay"/> seconds after the game ends with the game's score and the best score,
 /// adds the "new best" badge with its turning burst when the game beat the record it started
 /// against, and shrinks away <see cref="VisibleTime"/> seconds later, before the home screen comes
-/// back in its place (at the latest when the camera is back).
+/// back in its place (at the latest when the camera is back). <see cref="OnGone"/> tells when it has
+/// gone, so that what opens at a game end can wait for the result to be seen.
 /// </summary>
 /// <remarks>
 /// The record is read when the game starts, so whether it was beaten does not depend on the order
@@ -47,6 +49,9 @@ public class GameOverCard : Behaviour
 
     /// <summary>Seconds from the card's pop to the badge's.</summary>
     public float NewBestDelay;
+
+    /// <summary>The card has shrunk away, or was not showing when it was to hide; also raised when a game starts.</summary>
+    public Signal OnGone = new();
 
     // Seconds the burst takes to open behind the card.
     private const float NewBestPopTime = 0.5f;
@@ -92,6 +97,7 @@ public class GameOverCard : Behaviour
             Card.SceneObject.SetActive(false);
         }
         SetNewBestShown(false);
+        OnGone.Raise();
     }
 
     private void ShowInvoker()
@@ -141,6 +147,8 @@ public class GameOverCard : Behaviour
         CancelInvoke(Show);
         CancelInvoke(Hide);
         if (IsShown)
-            Card!.Hide();
+            Card!.Hide(OnGone.Raise);
+        else
+            OnGone.Raise();
     }
 }

@@ -4,6 +4,7 @@ using Slingshot.Engine.Events;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Game.Core;
+using Slingshot.Game.Flow;
 
 namespace Slingshot.Game.Pickups;
 
@@ -98,10 +99,16 @@ public class EffectController : Behaviour, IGeneration
 
     public void SetIsGeneratedTrue() => IsGenerated = true;
 
-    /// <summary>Plays the channel's clip once on top of what it plays; nothing without a channel or clip.</summary>
+    /// <summary>
+    /// Plays the channel's clip once on top of what it plays; nothing without a channel or clip, or
+    /// while the effects are switched off (<see cref="SoundManager.EffectsOn"/>: it covers the
+    /// effects' own channels too).
+    /// </summary>
     public void PlayGenerationClip()
     {
-        if (PlayOnGeneration?.Clip is { } clip)
-            PlayOnGeneration.PlayOneShot(clip);
+        if (PlayOnGeneration?.Clip is not { } clip)
+            return;
+        PlayOnGeneration.Muted = SoundManager.Instance is { EffectsOn: false };
+        PlayOnGeneration.PlayOneShot(clip);
     }
 }

@@ -1,4 +1,5 @@
 using Slingshot.Engine.Events;
+using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Ui;
 using Slingshot.Game.Core;
 using Slingshot.Game.Ui;
@@ -14,7 +15,7 @@ namespace Slingshot.Game.Shop;
 /// </summary>
 /// <remarks>
 /// <para>It never opens for a character that is locked or already bought, or when nothing is missing. With no offer that
-/// would do, it shows the shortfall, no offer, and an inactive buy button.</para>
+/// would do, it shows the shortfall and <see cref="NoOffer"/> in place of the offer, and its buy button is inactive.</para>
 /// <para>Closing runs, in this order: the extra close events, giving back the elements switched off
 /// while it was open (also those other panels handed over), clearing <see cref="WaitingForTransaction"/>,
 /// switching itself off. When it is created it switches itself off; its start step, which hooks it to
@@ -45,6 +46,12 @@ public class NotEnoughResources : ExplanationUI
 
     /// <summary>Takes the proposed offer; inactive while there is none.</summary>
     public Button? BuyButton;
+
+    /// <summary>What tells about the proposed offer (explanation, name, "for", buy button): shown only while there is one.</summary>
+    public List<SceneObject>? OfferElements;
+
+    /// <summary>What the panel says instead when no offer would do; shown only then.</summary>
+    public SceneObject? NoOffer;
 
     /// <summary>The proposed offer, or none.</summary>
     public ShopElementData? ShopElementToBuy { get; private set; }
@@ -160,9 +167,11 @@ public class NotEnoughResources : ExplanationUI
             : null;
         HowMuchPlayerIsBuying?.DisplayPrice(ShopElementToBuy?.CoinAddition);
         OfferPrice?.DisplayPrice(ShopElementToBuy?.Price);
-        Support.DisplayText(OfferName, ShopElementToBuy?.Name ?? "NO OFFER COVERS IT YET");
+        Support.DisplayText(OfferName, ShopElementToBuy?.Name ?? "");
         if (BuyButton is not null)
             BuyButton.Interactable = ShopElementToBuy is not null;
+        Support.SetActivationOfObjects(OfferElements, ShopElementToBuy is not null);
+        Support.SetActivationOfObjects(NoOffer, ShopElementToBuy is null);
         if (ShopElementToBuy is not null)
             OnShopElementDataSet.Raise();
     }

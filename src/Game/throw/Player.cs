@@ -44,7 +44,10 @@ public class Player : Behaviour
     /// </summary>
     public float TouchdownDelay => AttachDuration / 2;
 
-    /// <summary>The sorting order the character is drawn with while it flies: below the columns', so a throw never covers a column it passes.</summary>
+    /// <summary>
+    /// The sorting order the character is drawn with while it flies: below the columns' and the
+    /// ground's, so a throw never covers a column it passes and a fall ends behind the grass.
+    /// </summary>
     public int FlightSortingOrder;
 
     // The sorting order the character rests with, kept while it flies.

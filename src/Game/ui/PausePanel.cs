@@ -9,16 +9,16 @@ namespace Slingshot.Game.Ui;
 
 /// <summary>
 /// The pause: game time stands still and a panel over everything offers to play on and the two sound
-/// switches. The host opens it (P, Esc, the window losing focus) and its keys or the resume button
-/// close it. The panel covers the whole screen and takes every press, so none reaches the slingshot.
+/// switches. The host's keys (P, Esc) and the window losing focus open it, as does the pause button of
+/// the head-up display; the keys or the resume button close it. The panel covers the whole screen and takes every press, so none reaches the slingshot.
 /// </summary>
 /// <remarks>
 /// <para>It pauses only a running clock and resumes only the pause it made: while an advert has paused
 /// the game, it does not open.</para>
 /// <para>A pull under way is let go without a throw when it opens, since its release would come while
 /// the game cannot see it.</para>
-/// <para>It sits on an object that stays active (the panel is a child it switches) and runs while
-/// paused, on the frame's own time.</para>
+/// <para>It sits on an object that stays active (the panel is a child it switches); the card's pop
+/// runs on the frame's own time, so it plays while the game is paused.</para>
 /// </remarks>
 public class PausePanel : Manager<PausePanel>
 {
@@ -40,7 +40,6 @@ public class PausePanel : Manager<PausePanel>
     protected override void Awake()
     {
         base.Awake();
-        RunWhilePaused = true;
         Panel?.SetActive(false);
     }
 

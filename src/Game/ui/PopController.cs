@@ -78,11 +78,18 @@ public class PopController : Behaviour
     }
 
     /// <summary>Shrinks to nothing with an in-back easing, then switches the controller's own object off.</summary>
-    public void Hide()
+    public void Hide() => Hide(null);
+
+    /// <summary>The shrinking <see cref="Hide()"/>, then runs <paramref name="onHidden"/> when there is one (not when it is stopped).</summary>
+    public void Hide(Action? onHidden)
     {
         Log.Info("Hidden");
         KillSeq();
-        Own(Target.ScaleTo(0, Duration).SetEase(Easing.InBack).OnComplete(DeactivateOwnObject));
+        Own(Target.ScaleTo(0, Duration).SetEase(Easing.InBack).OnComplete(() =>
+        {
+            DeactivateOwnObject();
+            onHidden?.Invoke();
+        }));
     }
 
     /// <summary>Stops the animation and sets the scale to 0; the object stays active.</summary>

@@ -36,6 +36,7 @@ public sealed class MainSceneAdvertTests : IDisposable
     private static GameManager Game => GameManager.Instance!;
     private AboutToShowAdsUi Notice => UIManager.Instance!.AboutToSeeAds!;
     private HouseAdvertPanel Advert => _scene.FindBehaviour<HouseAdvertPanel>()!;
+    private GameOverCard Card => _scene.FindBehaviour<GameOverCard>()!;
 
     // Every game here ends at the first throw, so play always starts again on the first pack's starting column.
     private TopColumnController CurrentTop() =>
@@ -61,6 +62,16 @@ public sealed class MainSceneAdvertTests : IDisposable
     private void WaitForIdle() =>
         Assert.True(_driver.StepUntil(() => !Game.IsLevelStarted && CurrentTop().CanBeClicked(), 6), "play never came back to idle");
 
+    // The game's result is seen first: the notice opens once the game-over card has gone, never over it.
+    private void WaitForTheNoticeAfterTheCard()
+    {
+        Assert.False(Notice.IsActive());
+        Assert.True(_driver.StepUntil(() => Card.IsShown, 1), "the game-over card never showed");
+        Assert.True(_driver.StepUntil(() => Notice.IsActive() || !Card.IsShown, 3));
+        Assert.False(Card.IsShown);
+        Assert.True(Notice.IsActive());
+    }
+
     private void Click(string path)
     {
         _driver.ClickUi(path);
@@ -83,7 +94,7 @@ public sealed class MainSceneAdvertTests : IDisposable
             WaitForIdle();
         }
         PlayAndLose();
-        Assert.True(Notice.IsActive());
+        WaitForTheNoticeAfterTheCard();
         _driver.StepSeconds(1); // the notice pops in
     }
 
@@ -118,8 +129,8 @@ public sealed class MainSceneAdvertTests : IDisposable
             WaitForIdle();
         }
         PlayAndLose();
-        Assert.True(Notice.IsActive());
         Assert.Equal(perGame, Prefs.GetAdDisplayAmount());
+        WaitForTheNoticeAfterTheCard();
 
         // The slingshot takes no press while the notice is open.
         _driver.StepSeconds(Game.LateGameEndTime + 3);

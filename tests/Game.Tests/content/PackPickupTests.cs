@@ -43,6 +43,23 @@ public sealed class PackPickupTests : IDisposable
     }
 
     [Fact]
+    public void Pickups_laid_over_a_seat_star_never_touch_it_and_cost_the_physics_step_nothing()
+    {
+        // The seat star's body is dynamic: any trigger near it that it may touch is overlap-tested
+        // (with garbage) at every physics step for as long as the two lie close.
+        foreach (string pickup in new[] { "SeatStar", "Coin", "Diamond", "BonusStar", "BobbingCoin" })
+            _level.Scene.Instantiate(GameContent.Library.GetTemplate("Prefabs/Pickups/" + pickup)).Position = Place;
+        _level.Start();
+        // Long enough for the movers' first legs to end, after which their tweens come from the pool.
+        _level.Driver.Step(150);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _level.Driver.Step(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_moving_saw_inside_a_placed_pack_rises_and_sinks_about_its_own_place()
     {
         SceneObject pack = PlacePack("Pack10");

@@ -1,4 +1,5 @@
 using Slingshot.Engine.Math;
+using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
@@ -118,6 +119,61 @@ public sealed class HomeAndGameOverTests : IDisposable
         _driver.Step();
         Assert.True(Game.IsLevelStarted);
         Assert.True(StartingTop().IsAvailable);
+    }
+
+    [Fact]
+    public void A_game_that_unlocks_a_character_shows_its_card_first_and_the_popup_only_once_the_card_has_gone()
+    {
+        Load();
+        SceneObject popup = _scene.Find("/Menus/NewCharacter")!;
+        SceneObject records = _scene.Find("/Canvas/Highscores")!;
+        ThrowBackwards(StartingTop(), score: 15);
+
+        bool cardSeen = false;
+        Assert.True(_driver.StepUntil(() =>
+        {
+            Assert.False(Card.IsShown && popup.ActiveSelf, "the popup opened over the game-over card");
+            cardSeen |= Card.IsShown;
+            return popup.ActiveSelf;
+        }, 5), "the popup never opened");
+        Assert.True(cardSeen);
+
+        // Home behind the popup: the record panel stays away until the popup closes.
+        bool home = false;
+        CameraManager.Instance!.OnReachedInitialPoint.Subscribe(() => home = true);
+        Assert.True(_driver.StepUntil(() => home, 3));
+        _driver.StepSeconds(0.5f);
+        Assert.True(popup.ActiveSelf);
+        Assert.False(records.ActiveInHierarchy);
+        _driver.ClickUi("/Menus/NewCharacter/Window/Close");
+        _driver.StepSeconds(0.5f);
+        Assert.False(popup.ActiveSelf);
+        Assert.True(records.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(2520, 1080)]
+    public void The_level_is_rebuilt_behind_a_veil_of_sky_that_covers_the_view_and_clears_once_the_camera_is_back(float width, float height)
+    {
+        Load(width: width, height: height);
+        LevelSwapFade fade = _scene.FindBehaviour<LevelSwapFade>()!;
+        SpriteView veil = fade.Veil!;
+        Camera camera = _scene.MainCamera!;
+        Assert.False(veil.SceneObject.ActiveInHierarchy);
+        Assert.True(veil.DrawSize.X >= 2 * camera.HalfWidth && veil.DrawSize.Y >= 2 * camera.OrthographicSize, $"the veil {veil.DrawSize} leaves part of the view uncovered");
+        foreach (SpriteView drawn in _scene.Sprites)
+            Assert.True(veil.SortingOrder > drawn.SortingOrder, $"{drawn.SceneObject.Path} is drawn over the veil");
+
+        float atArrival = -1;
+        CameraManager.Instance!.OnReachedInitialPoint.Subscribe(() => atArrival = fade.Opacity);
+        ThrowBackwards(StartingTop());
+        Assert.True(_driver.StepUntil(() => atArrival >= 0, 5), "the camera never came back");
+        Assert.Equal(1, atArrival);
+
+        _driver.StepSeconds(fade.FadeOutTime + 0.05f);
+        Assert.Equal(0, fade.Opacity);
+        Assert.False(veil.SceneObject.ActiveInHierarchy);
     }
 
     [Theory]

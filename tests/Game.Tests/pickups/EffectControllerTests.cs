@@ -39,6 +39,21 @@ public sealed class EffectControllerTests : IDisposable
         Assert.Equal(2, Played.Count(p => p.OneShot && p.Clip.Name == "land"));
     }
 
+    [Fact]
+    public void The_effects_switch_silences_the_effects_own_channel()
+    {
+        var sound = _world.Scene.CreateObject("Sound").AddComponent<Slingshot.Game.Flow.SoundManager>();
+        EffectController effect = Effect(withChannel: true);
+
+        sound.SetEffectsOn(false);
+        effect.Generation();
+        Assert.DoesNotContain(Played, p => p.Clip.Name == "land");
+
+        sound.SetEffectsOn(true);
+        effect.Generation();
+        Assert.Single(Played, p => p.Clip.Name == "land");
+    }
+
     [Theory]
     [InlineData(0.5f, true)]
     [InlineData(0f, false)]

@@ -1,3 +1,4 @@
+using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Game.Pickups;
@@ -59,5 +60,27 @@ public sealed class HazardTests : IDisposable
         player.Land();
 
         Assert.Equal(new Vec3(3, 2, 0), _world.Scene.Roots.Single(root => root.Name == "Sparkle").Position);
+    }
+
+    [Fact]
+    public void The_landing_dust_blows_out_and_fades_and_starts_afresh_each_time_its_copy_is_reused()
+    {
+        EffectController dust = _world.Effect("Dust", "Prefabs/Effects/Dust", effect => effect.DestroyTime = 0.4f);
+        _world.Scene.RunStarts();
+
+        dust.Generation(new Vec3(1, 1, 0));
+        SceneObject copy = dust.GeneratedObject!;
+        SceneObject left = copy.Find("Left")!;
+        Vec3 laidOut = left.LocalPosition;
+        _world.Run(0.35);
+        Assert.True(left.LocalPosition.X < laidOut.X - 0.3f, $"the left puff blows left, to {left.LocalPosition}");
+        Assert.True(left.GetComponent<SpriteView>()!.Color.A < 0.4f, "and fades");
+
+        _world.Run(0.2);
+        dust.Generation(new Vec3(5, 1, 0));
+        Assert.Same(copy, dust.GeneratedObject);
+        _world.Run(0.05);
+        Assert.True(Vec3.Distance(laidOut, left.LocalPosition) < 0.15f, $"the reused puff starts near its place, at {left.LocalPosition}");
+        Assert.True(left.GetComponent<SpriteView>()!.Color.A > 0.8f, "and shows again");
     }
 }

@@ -72,8 +72,8 @@ public sealed class KillZoneTests : IDisposable
     {
         DropFrom(0);
         HealthController health = _player.GetComponent<HealthController>()!;
-        // Just above the kill line, whose top edge lies at −7 (the character touches it 0.4 higher).
-        Assert.True(_driver.StepUntil(() => _player.SceneObject.Position.Y < -6.2f, maxSeconds: 3));
+        // Just above the kill line, whose top edge lies at −6.3, the top of the grass (the character touches it 0.4 higher).
+        Assert.True(_driver.StepUntil(() => _player.SceneObject.Position.Y < -5.5f, maxSeconds: 3));
 
         health.SetHealthAsTotalHealth();
 

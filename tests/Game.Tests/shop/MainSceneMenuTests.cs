@@ -85,6 +85,27 @@ public sealed class MainSceneMenuTests : IDisposable
         Assert.Equal(Characters.Sharpy, GameManager.Instance.MainPlayer!.Id);
     }
 
+    [Theory]
+    [InlineData("""{"BoughtCharacters":[0],"Coins":[]}""", false)]
+    [InlineData("""{"BoughtCharacters":[0],"Coins":[{"Type":0,"Amount":140}]}""", true)]
+    public void The_not_enough_panel_tells_of_an_offer_and_its_buy_button_only_when_one_would_do(string wallet, bool offered)
+    {
+        const string window = "/Menus/NotEnough/Window";
+        MainSceneMenus game = Load(wallet, record: 50);
+        game.Click(Selection + "/Right");
+        game.Click(Selection + "/Buy");
+        game.Driver.StepSeconds(0.5f);
+
+        Assert.True(game.Shown(window + "/Missing"));
+        foreach (string offerPart in new[] { "Explanation", "Offer", "ForLabel", "Buy" })
+            Assert.Equal(offered, game.Shown($"{window}/{offerPart}"));
+        Assert.Equal(!offered, game.Shown(window + "/NoOffer"));
+
+        game.Click(window + (offered ? "/Close" : "/NoOffer/Ok"));
+        Assert.False(game.Shown("/Menus/NotEnough"));
+        Assert.False(CoinManager.Instance!.IsCharacterBought(Characters.Sharpy));
+    }
+
     [Fact]
     public void Once_adverts_are_bought_off_the_rows_close_up_and_the_last_one_hides()
     {

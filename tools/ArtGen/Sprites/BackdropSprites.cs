@@ -3,15 +3,30 @@ using Slingshot.ArtGen.Imaging;
 
 namespace Slingshot.ArtGen.Sprites;
 
-/// <summary>The scenery behind the play: sky gradient, clouds, rolling hills and the grass strip.</summary>
+/// <summary>
+/// The scenery behind the play: sky gradient, six clouds, rolling hills and the grass strip. The
+/// hills are one strip wider than the widest view, and the ground one strip of three grass tiles,
+/// each seamless end to end, so that a view never shows the same stretch of hills twice and the
+/// scene draws each layer from a single picture.
+/// </summary>
 public static class BackdropSprites
 {
+    // The hills: 3072 px at 64 px a unit, so 48 units before they repeat.
+    public const int HillWidth = 3072, HillHeight = 164, HillPixelsPerUnit = 64;
+
+    // The ground: 768 px at 100 px a unit; the grass lip repeats every 256 px, the pebbles only at the ends.
+    public const int GroundWidth = 768, GrassTileWidth = 256;
+
     public static void Generate(SpriteLibrary library)
     {
         library.Add("sky", Sky());
         library.Add("cloud_1", Cloud(256, 128, [(70, 74, 36), (118, 54, 46), (170, 66, 38), (206, 82, 24), (42, 88, 20)]));
         library.Add("cloud_2", Cloud(192, 96, [(58, 54, 26), (98, 40, 32), (140, 54, 24), (34, 64, 16), (162, 64, 15)]));
-        library.Add("hills", Hills());
+        library.Add("cloud_3", Cloud(320, 128, [(60, 78, 30), (110, 60, 40), (165, 50, 46), (220, 66, 36), (268, 80, 24)]));
+        library.Add("cloud_4", Cloud(160, 96, [(48, 56, 24), (86, 44, 30), (122, 60, 20)]));
+        library.Add("cloud_5", Cloud(288, 144, [(70, 96, 34), (120, 62, 50), (176, 74, 44), (226, 94, 28), (150, 40, 30)]));
+        library.Add("cloud_6", Cloud(224, 112, [(52, 74, 26), (96, 50, 38), (146, 56, 34), (186, 76, 20)]));
+        library.Add("hills", Hills(), new SpriteMeta(PixelsPerUnit: HillPixelsPerUnit));
         library.Add("ground", Ground());
     }
 
@@ -50,16 +65,17 @@ public static class BackdropSprites
 
     private static Canvas Hills()
     {
-        const int w = 1024, h = 256;
+        const int w = HillWidth, h = HillHeight;
         var c = new Canvas(w, h);
-        // Whole numbers of waves across the width keep the strip seamless left to right.
-        Sdf far = Ridge(w, 96, [(3, 30, 0.3f), (5, 9, 1.9f)]);
-        Sdf near = Ridge(w, 160, [(2, 24, 2.2f), (5, 12, 0.4f)]);
+        // Whole numbers of waves across the strip keep it seamless end to end; waves of unrelated
+        // lengths keep any one stretch of it from looking like another.
+        Sdf far = Ridge(w, 61, [(14, 17, 0.3f), (9, 8, 1.9f), (23, 5, 4.1f), (5, 6, 2.6f)]);
+        Sdf near = Ridge(w, 102, [(9, 14, 2.2f), (17, 8, 0.4f), (31, 4, 5.0f), (4, 7, 1.2f)]);
 
-        c.Fill(far, Paints.Vertical((60, Palette.HillFar), (h, Palette.HillFarShade)));
-        c.FillInside(far, Shapes.Subtract(far, Shapes.Moved(far, new Vector2(0, 8))), Palette.HillLight.WithAlpha(0.55f), 4);
-        c.Fill(near, Paints.Vertical((110, Palette.HillNear), (h, Palette.HillNearShade)));
-        c.FillInside(near, Shapes.Subtract(near, Shapes.Moved(near, new Vector2(0, 9))), Palette.HillLight.WithAlpha(0.7f), 4);
+        c.Fill(far, Paints.Vertical((38, Palette.HillFar), (h, Palette.HillFarShade)));
+        c.FillInside(far, Shapes.Subtract(far, Shapes.Moved(far, new Vector2(0, 5))), Palette.HillLight.WithAlpha(0.55f), 3);
+        c.Fill(near, Paints.Vertical((70, Palette.HillNear), (h, Palette.HillNearShade)));
+        c.FillInside(near, Shapes.Subtract(near, Shapes.Moved(near, new Vector2(0, 6))), Palette.HillLight.WithAlpha(0.7f), 3);
         return c;
     }
 
@@ -78,13 +94,13 @@ public static class BackdropSprites
 
     private static Canvas Ground()
     {
-        const int w = 256, h = 256;
+        const int w = GroundWidth, h = 256;
         var c = new Canvas(w, h);
         Sdf soil = p => 30 - p.Y;
         c.Fill(soil, Paints.Vertical((30, Palette.Soil), (h, Palette.SoilDark)));
 
-        // Pebbles, each drawn once more a tile to either side so that they wrap across the seam.
-        for (int i = 0; i < 26; i++)
+        // Pebbles, each drawn once more a strip to either side so that they wrap across its ends.
+        for (int i = 0; i < 26 * GroundWidth / GrassTileWidth; i++)
         {
             float x = Noise.Hash(i, 1, 3) * w, y = 52 + Noise.Hash(i, 2, 3) * 190, r = 3 + Noise.Hash(i, 3, 3) * 5;
             for (int wrap = -1; wrap <= 1; wrap++)
@@ -95,9 +111,9 @@ public static class BackdropSprites
             }
         }
 
-        // Grass: a wavy top edge and a scalloped lip hanging over the soil.
-        Sdf lip = Shapes.Union(Enumerable.Range(-1, 10).Select(i => Shapes.Circle(new Vector2(i * 32 + 16, 30), 12)).ToArray());
-        Sdf grass = Shapes.Union(p => MathF.Max(p.Y - 32, 12 + 3 * MathF.Sin(MathF.Tau * 8 * p.X / w) - p.Y), lip);
+        // Grass: a wavy top edge and a scalloped lip hanging over the soil, whole waves per grass tile.
+        Sdf lip = Shapes.Union(Enumerable.Range(-1, w / 32 + 2).Select(i => Shapes.Circle(new Vector2(i * 32 + 16, 30), 12)).ToArray());
+        Sdf grass = Shapes.Union(p => MathF.Max(p.Y - 32, 12 + 3 * MathF.Sin(MathF.Tau * 8 * p.X / GrassTileWidth) - p.Y), lip);
         c.Fill(Shapes.Moved(grass, new Vector2(0, 4)), Palette.GrassDark.WithAlpha(0.45f), 5);
         c.Fill(grass, Paints.Vertical((8, Palette.GrassLight), (24, Palette.Grass), (42, Palette.GrassDark)));
         c.FillInside(grass, Shapes.Subtract(grass, Shapes.Moved(grass, new Vector2(0, 5))), Palette.GrassLight.WithAlpha(0.8f), 3);

@@ -27,13 +27,15 @@ public static class PreviewSheet
     {
         sheet.Draw(s["sky"], 0, 0, SceneWidth, SceneHeight);
         Put(sheet, s["cloud_1"], 220, 260);
-        Put(sheet, s["cloud_2"], 700, 520);
-        Put(sheet, s["cloud_2"], 120, 760);
-        float groundTop = SceneHeight - s["ground"].Height;
-        for (int x = -40; x < SceneWidth; x += s["hills"].Width)
-            sheet.Draw(s["hills"], x, groundTop - s["hills"].Height + 40, s["hills"].Width, s["hills"].Height);
-        for (int x = 0; x < SceneWidth; x += s["ground"].Width)
-            sheet.Draw(s["ground"], x, groundTop, s["ground"].Width, s["ground"].Height);
+        Put(sheet, s["cloud_5"], 700, 520);
+        Put(sheet, s["cloud_4"], 120, 760);
+        Canvas ground = s["ground"], hills = s["hills"];
+        float groundTop = SceneHeight - ground.Height;
+        // The hills are painted at 64 px a unit, the sheet at 100.
+        const float hillScale = 100f / BackdropSprites.HillPixelsPerUnit;
+        sheet.Draw(hills, -40, groundTop - hills.Height * hillScale + 40, hills.Width * hillScale, hills.Height * hillScale);
+        for (int x = 0; x < SceneWidth; x += ground.Width)
+            sheet.Draw(ground, x, groundTop, ground.Width, ground.Height);
 
         float top = Column(sheet, s, 250, groundTop + 18, ["column_fixed_1", "column_fixed_1"], ["column_flexible_1", "column_flexible_1", "column_flexible_1"]);
         Stand(sheet, s["pinky_idle_0"], 250, top);
