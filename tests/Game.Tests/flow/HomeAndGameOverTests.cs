@@ -1,4 +1,5 @@
 using Slingshot.Engine.Math;
+using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
@@ -148,6 +149,31 @@ public sealed class HomeAndGameOverTests : IDisposable
         _driver.StepSeconds(0.5f);
         Assert.False(popup.ActiveSelf);
         Assert.True(records.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(2520, 1080)]
+    public void The_level_is_rebuilt_behind_a_veil_of_sky_that_covers_the_view_and_clears_once_the_camera_is_back(float width, float height)
+    {
+        Load(width: width, height: height);
+        LevelSwapFade fade = _scene.FindBehaviour<LevelSwapFade>()!;
+        SpriteView veil = fade.Veil!;
+        Camera camera = _scene.MainCamera!;
+        Assert.False(veil.SceneObject.ActiveInHierarchy);
+        Assert.True(veil.DrawSize.X >= 2 * camera.HalfWidth && veil.DrawSize.Y >= 2 * camera.OrthographicSize, $"the veil {veil.DrawSize} leaves part of the view uncovered");
+        foreach (SpriteView drawn in _scene.Sprites)
+            Assert.True(veil.SortingOrder > drawn.SortingOrder, $"{drawn.SceneObject.Path} is drawn over the veil");
+
+        float atArrival = -1;
+        CameraManager.Instance!.OnReachedInitialPoint.Subscribe(() => atArrival = fade.Opacity);
+        ThrowBackwards(StartingTop());
+        Assert.True(_driver.StepUntil(() => atArrival >= 0, 5), "the camera never came back");
+        Assert.Equal(1, atArrival);
+
+        _driver.StepSeconds(fade.FadeOutTime + 0.05f);
+        Assert.Equal(0, fade.Opacity);
+        Assert.False(veil.SceneObject.ActiveInHierarchy);
     }
 
     [Theory]
