@@ -21,9 +21,9 @@ namespace Slingshot.Desktop;
 /// </summary>
 /// <remarks>
 /// The frame loop allocates nothing of its own; <see cref="FrameStats"/> measures that and the timings.
-/// Start-up: the data folder and the log; then, beside the window opening, the preference store, a
-/// check of all content, the pictures' decoding, the font's rasterising, the audio device with every
-/// clip, and the scene build; the first frame uploads what is drawn.
+/// Start-up: the data folder and the log; beside the window opening, a check of all content, the
+/// pictures' decoding, the audio device, the preference store, the font's rasterising, every clip and
+/// the scene build; the window's thread uploads the pictures while it waits for the scene.
 /// </remarks>
 public sealed class GameHost : IDisposable
 {
@@ -35,7 +35,7 @@ public sealed class GameHost : IDisposable
     private AutoPlayer? _autoPlayer;
     private Scene? _scene;
     private GameWindow? _window;
-    private bool _audioDevice;
+    private Task<bool>? _openingAudio;
     private Task? _building;
     private KeyValueStore? _store;
     private RaylibAudioBackend? _audio;
@@ -76,29 +76,30 @@ public sealed class GameHost : IDisposable
     public void Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // raylib's information lines would drown the game's log
+
+        // Opening the window takes the longest, and the rest of the start needs no window, so it all
+        // runs beside it on workers, started before it: the check of every template (so that a broken
+        // one stops the start instead of failing mid-game) and then the decoding of the pictures it
+        // found; the audio device; and, in turn, the app services, the advert network, the store, the
+        // font and the scene build, which calls no raylib function but the audio device's. Meanwhile
+        // this thread opens the window and puts the decoded pictures on the GPU; then it takes the
+        // scene over before its first frame, and runs the game from then on.
+        Task<ContentLibrary> checking = Task.Run(() => GameBootstrap.OpenContent(_contentRoot));
+        Task<bool> openingAudio = Task.Run(OpenAudioDevice);
+        _openingAudio = openingAudio;
+        var pictures = new PictureDecoder(checking);
+        Own(pictures);
+        // An unusable data folder is said before any window opens.
         string dataDir = ResolveDataDirectory();
         Log.SetFile(Path.Combine(dataDir, "log.txt"));
-        AppServices = new LocalAppServices(dataDir, Program.Version, _options.AppServicesFail);
-        SimulatedAdNetwork? adNetwork = OpenAdNetwork();
-
-        // Opening the window takes the longest, and everything else of the start needs no window: the
-        // store, the check of every template (so that a broken one stops the start instead of failing
-        // mid-game), the pictures, the font and the scene build run beside it on workers. The scene
-        // build calls no raylib function but the audio device's, which needs no window; this thread
-        // takes the scene over before its first frame, and runs the game from then on.
-        Task<KeyValueStore> opening = Task.Run(() => OpenStore(dataDir));
-        Task<ContentLibrary> checking = Task.Run(() => GameBootstrap.OpenContent(_contentRoot));
-        var pictures = new PictureDecoder(checking);
-        _owned.Add(pictures);
-        var fonts = new FontLibrary(Path.Combine(_contentRoot, "fonts"));
-        _owned.Add(fonts);
-        Task<(Scene, GameGlobals)> building = Task.Run(() => BuildScene(opening, checking, fonts, adNetwork));
-        _building = building;
+        Task<(Scene, GameGlobals, FontLibrary)> starting = Task.Run(() => Start(dataDir, checking, openingAudio));
+        _building = starting;
         _window = new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
         var textures = new TextureCache(pictures);
-        _owned.Add(textures);
+        Own(textures);
+        textures.UploadWhile(starting);
+        (Scene scene, GameGlobals state, FontLibrary fonts) = starting.GetAwaiter().GetResult();
         var renderer = new SceneRenderer(textures, fonts);
-        (Scene scene, GameGlobals state) = building.GetAwaiter().GetResult();
         // The game's global state was set on the worker that built the scene; this thread plays it.
         GlobalState.Adopt(state);
         _scene = scene;
@@ -171,7 +172,8 @@ public sealed class GameHost : IDisposable
         _owned.Clear();
         _audio?.Dispose();
         _store?.Dispose();
-        if (_audioDevice)
+        // The device opens beside the start, whether or not the start got as far as the scene build.
+        if (_openingAudio?.GetAwaiter().GetResult() == true)
             Raylib.CloseAudioDevice();
         _window?.Dispose();
     }
@@ -339,30 +341,55 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    // The start's work beside the window, each step in the order the next needs it.
+    private (Scene, GameGlobals, FontLibrary) Start(string dataDir, Task<ContentLibrary> checking, Task<bool> openingAudio)
+    {
+        AppServices = new LocalAppServices(dataDir, Program.Version, _options.AppServicesFail);
+        SimulatedAdNetwork? adNetwork = OpenAdNetwork();
+        Task<KeyValueStore> opening = Task.Run(() => OpenStore(dataDir));
+        var fonts = new FontLibrary(Path.Combine(_contentRoot, "fonts"));
+        Own(fonts);
+        (Scene scene, GameGlobals state) = BuildScene(opening, checking, openingAudio, fonts, adNetwork);
+        return (scene, state, fonts);
+    }
+
+    // What the start opened, closed in reverse at disposal; the window's thread and the start's worker both add to it.
+    private void Own(IDisposable owned)
+    {
+        lock (_owned)
+            _owned.Add(owned);
+    }
+
     // On a worker: the store, the audio and the scene, each kept in a field as soon as it is open so
     // that Dispose closes it whatever fails after.
-    private (Scene, GameGlobals) BuildScene(Task<KeyValueStore> opening, Task<ContentLibrary> checking, FontLibrary fonts, IAdNetwork? adNetwork)
+    private (Scene, GameGlobals) BuildScene(Task<KeyValueStore> opening, Task<ContentLibrary> checking, Task<bool> openingAudio, FontLibrary fonts, IAdNetwork? adNetwork)
     {
-        _store = opening.GetAwaiter().GetResult();
-        ContentLibrary library = checking.GetAwaiter().GetResult();
+        // The empty scene needs neither the store nor the content: it is made while they are opened.
         var scene = new Scene(Seed) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(_options.Width, _options.Height) };
         scene.Ui.TextMeasurer = new RaylibTextMeasurer(fonts);
-        scene.Audio = OpenAudio(scene, library);
+        _store = opening.GetAwaiter().GetResult();
+        ContentLibrary library = checking.GetAwaiter().GetResult();
+        scene.Audio = OpenAudio(scene, library, openingAudio.GetAwaiter().GetResult());
         scene.Audio.Muted = _options.Mute;
         GameBootstrap.Load(scene, library, _store, adNetwork, AppServices);
         return (scene, GlobalState.Capture());
     }
 
-    // Every clip the content refers to is loaded here, so none is read from disk mid-game.
-    private IAudioBackend OpenAudio(Scene scene, ContentLibrary library)
+    // Whether raylib's audio device opened.
+    private static bool OpenAudioDevice()
     {
         // Without a device the sound libraries would print their reasons by the dozen; one line says it.
         AlsaMessages.Silence();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        _audioDevice = Raylib.IsAudioDeviceReady();
-        if (!_audioDevice)
+        return Raylib.IsAudioDeviceReady();
+    }
+
+    // Every clip the content refers to is loaded here, so none is read from disk mid-game.
+    private IAudioBackend OpenAudio(Scene scene, ContentLibrary library, bool device)
+    {
+        if (!device)
         {
             Log.Info("Sound is off: there is no audio device to play it on.");
             return new SilentAudioBackend(scene.Clock);
@@ -380,7 +407,7 @@ public sealed class GameHost : IDisposable
             return null;
         }
         var worker = new AdWorkerThread();
-        _owned.Add(worker);
+        Own(worker);
         // Its own source, seeded from the run's seed: the network draws on its own thread.
         return new SimulatedAdNetwork(worker, new Random(Seed), _options.AdFill, unreachable: _options.Ads == AdsMode.Fail);
     }

@@ -18,6 +18,12 @@ public sealed class PictureDecoder : IDisposable
         _decoding = checking.ContinueWith(check => check.IsCompletedSuccessfully ? DecodeAll(check.Result.FoundSprites) : [],
             CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
+    /// <summary>Ends when every picture is decoded (or none will be).</summary>
+    public Task Decoding => _decoding;
+
+    /// <summary>The files decoded and not yet taken; call once <see cref="Decoding"/> has ended.</summary>
+    public IReadOnlyList<string> Untaken => [.. _decoding.GetAwaiter().GetResult().Keys];
+
     /// <summary>
     /// Hands over the decoded picture of <paramref name="path"/> (the caller unloads it), waiting for the
     /// worker if it is still at work; false for a file no sprite uses, one that did not decode, or one taken before.

@@ -33,6 +33,35 @@ public sealed class TextureCache : IDisposable
             return White;
         if (_byPath.TryGetValue(path, out Texture2D texture))
             return texture;
+        texture = Load(path);
+        if (texture.Id == 0)
+            Log.Error($"Sprite {sprite.Name}: the texture {path} could not be loaded; it is not drawn.");
+        _byPath.Add(path, texture);
+        return texture;
+    }
+
+    /// <summary>
+    /// Puts the decoder's pictures on the GPU before they are first drawn, for as long as
+    /// <paramref name="busy"/> runs: the window's thread has nothing else to do while the scene is
+    /// built, and the first frame then draws at once. A picture that does not load is left to its first draw.
+    /// </summary>
+    public void UploadWhile(Task busy)
+    {
+        if (_pictures is null || Task.WaitAny(_pictures.Decoding, busy) == 1)
+            return;
+        foreach (string path in _pictures.Untaken)
+        {
+            if (busy.IsCompleted)
+                return;
+            if (Load(path) is { Id: not 0 } texture)
+                _byPath.Add(path, texture);
+        }
+    }
+
+    // From the decoder's picture when it has one, else from the file; filtered for drawing.
+    private Texture2D Load(string path)
+    {
+        Texture2D texture;
         if (_pictures is not null && _pictures.TryTake(path, out Image picture))
         {
             texture = Raylib.LoadTextureFromImage(picture);
@@ -40,9 +69,7 @@ public sealed class TextureCache : IDisposable
         }
         else
             texture = Raylib.LoadTexture(path);
-        if (texture.Id == 0)
-            Log.Error($"Sprite {sprite.Name}: the texture {path} could not be loaded; it is not drawn.");
-        else
+        if (texture.Id != 0)
         {
             // Sprites show at about half to full size, where mipmaps would add start-up time but little to the picture.
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -50,7 +77,6 @@ public sealed class TextureCache : IDisposable
             // along a sprite's border and a seam between scenery pieces laid side by side.
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         }
-        _byPath.Add(path, texture);
         return texture;
     }
 

@@ -32,11 +32,16 @@ public sealed class RaylibAudioBackendTests : IDisposable
     }
 
     [AudioFact]
-    public void A_clip_that_is_not_looped_ends_and_the_channel_falls_silent()
+    public void A_clip_that_is_not_looped_ends_and_the_channel_falls_silent_each_time_it_is_played()
     {
-        _backend.Play(2, Clip("blip", seconds: 0.05), 1f, loop: false);
-
+        AudioClipAsset blip = Clip("blip", seconds: 0.05);
+        _backend.Play(2, blip, 1f, loop: false);
         Assert.True(FallsSilent(2, TimeSpan.FromSeconds(3)), "the clip never ended");
+
+        // The same voice again: the end of its first play must not count for the second.
+        _backend.Play(2, blip, 1f, loop: false);
+        Assert.True(_backend.IsPlaying(2));
+        Assert.True(FallsSilent(2, TimeSpan.FromSeconds(3)), "the clip played again never ended");
     }
 
     [AudioFact]
