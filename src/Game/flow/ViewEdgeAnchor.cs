@@ -5,8 +5,8 @@ namespace Slingshot.Game.Flow;
 /// <summary>
 /// Keeps its object, a child of the main camera, just outside the left edge of the view: its local x
 /// becomes −(half the view width + <see cref="Offset"/>) every frame, so it stays on the edge whatever
-/// the window's shape and however the window is resized. The scene's left wall uses it, so that a
-/// throw backwards bounces off the edge and falls in view instead of flying out of sight.
+/// the window's shape and however the window is resized. The scene's left wall uses it: a throw
+/// backwards ends the game where it reaches the edge, in view, instead of flying out of sight.
 /// </summary>
 public class ViewEdgeAnchor : Behaviour
 {

@@ -14,7 +14,7 @@ namespace Slingshot.Game.Tests.Pickups;
 
 /// <summary>
 /// The main scene's kill zones: a character that falls anywhere ends the game within a few seconds,
-/// and one thrown backwards bounces off the view's left edge and ends it in view, where the miss shows.
+/// and one thrown backwards ends it at the view's left edge, in view, where the miss shows.
 /// </summary>
 public sealed class KillZoneTests : IDisposable
 {
@@ -82,16 +82,16 @@ public sealed class KillZoneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(2520, 1080)]
-    public void A_throw_backwards_stays_in_view_and_ends_the_game_with_the_miss_effect_in_view(int width, int height)
+    [InlineData(540, 960, true)]
+    [InlineData(2520, 1080, false)]
+    public void A_throw_backwards_ends_the_game_in_view_with_the_miss_effect_in_view(int width, int height, bool reachesEdge)
     {
         _scene.ScreenSize = new Vec2(width, height);
         _driver.Step();
         Camera camera = _scene.MainCamera!;
         Vec3 cup = _scene.Behaviours.OfType<Column>().Single(c => c.IsCurrent).TopColumn!.SceneObject.Position;
         // Pulled to the right and down, the pouch throws up and to the left.
-        // Held past the immunity the game start gives, so that the ground line takes the character.
+        // Held past the immunity the game start gives, so that the edge takes the character.
         _driver.DragWorld(cup, cup + new Vec3(2.8f, -1f, 0), frames: 12);
         _driver.StepSeconds(1);
         _driver.Release();
@@ -104,6 +104,8 @@ public sealed class KillZoneTests : IDisposable
             return _ends > 0;
         }, maxSeconds: 3));
         Assert.True(lowest > left, $"the character left the view at x {lowest}, left edge {left}");
+        if (reachesEdge)
+            Assert.InRange(_player.SceneObject.Position.X, left, left + 0.6f);
         SceneObject[] puffs = _scene.Roots.Where(o => o.Name == "Puff").ToArray();
         Assert.NotEmpty(puffs);
         foreach (SceneObject puff in puffs)
