@@ -160,7 +160,7 @@ public class GameManager : Manager<GameManager>
     }
 
     /// <summary>
-    /// Decides at the end of a game whether the advert notice opens, and answers whether it did. Unless
+    /// Decides at the end of a game whether the advert notice opens, and answers whether it does. Unless
     /// a popup was shown in this run or the player owns the no-adverts offer, the game is counted; the
     /// notice opens once the count has reached <see cref="AdvertManager.DisplayPerGame"/>, a full-screen
     /// advert has loaded (one is requested when there is none) and the new-character popup is neither
