@@ -24,6 +24,8 @@ using Slingshot.Aiming;
 // 4. The solver's verdict on every pack.
 // 5. The built-in player by skill: its planning time per throw after warm-up (target ≤ 0.4 ms) and
 //    the share of throws that land.
+// 6. The flexible parts' follower against the move tween it used to start every physics step: the
+//    game logic time of the same games played with each, interleaved.
 // Arguments: a content folder and/or the numbers of the parts to run (default: all).
 string content = args.FirstOrDefault(Directory.Exists) ?? BenchContent.Find();
 var library = new ContentLibrary(content);
@@ -35,6 +37,7 @@ Part("2", () => PlayStream(warmupMinutes: 3, minutes: 5));
 Part("3", LandThousandTimes);
 Part("4", Verdicts);
 Part("5", AutoplayBySkill);
+Part("6", FollowerAgainstTweens);
 
 void Part(string number, Action run)
 {
@@ -74,6 +77,41 @@ void AutoplayBySkill()
         Console.WriteLine($"  skill {skill:F2}: planning median {wall[wall.Count / 2]:F3} ms (CPU {cpu[cpu.Count / 2]:F3} ms), p99 {wall[wall.Count * 99 / 100]:F3} ms (CPU {cpu[cpu.Count * 99 / 100]:F3} ms) over {wall.Count} plans; " +
             $"{landings} landings of {throws} throws ({100.0 * landings / throws:F1} %), {games} games ended");
     }
+}
+
+void FollowerAgainstTweens()
+{
+    const int Warmup = 60 * 20, Frames = 60 * 60, Rounds = 7;
+    var medians = new Dictionary<bool, List<double>> { [false] = [], [true] = [] };
+    Console.WriteLine($"follower against a move tween per physics step ({Rounds} interleaved rounds of {Frames} frames after {Warmup}, seed 7, skill 0.8; medians of the rounds' medians):");
+    // Round 0 warms both up and is not counted.
+    for (int round = 0; round <= Rounds; round++)
+        foreach (bool tweens in new[] { round % 2 == 0, round % 2 != 0 })
+        {
+            using var run = new BenchGame(library, content, seed: 7, skill: 0.8f);
+            var times = new List<double>(Frames);
+            int frame = 0;
+            run.Play(Warmup + Frames, ms =>
+            {
+                if (tweens)
+                    TweenFollower.Replace(run.Scene);
+                if (frame++ >= Warmup)
+                    times.Add(ms);
+            });
+            times.Sort();
+            if (round > 0)
+                medians[tweens].Add(times[times.Count / 2]);
+            Console.WriteLine($"  round {round}, {(tweens ? "tween per step" : "follower")}: median {times[times.Count / 2]:F4} ms, p99 {times[times.Count * 99 / 100]:F4} ms; " +
+                $"{run.Landings} landings, {run.Games} games ended");
+        }
+    double old = Median(medians[true]), now = Median(medians[false]);
+    Console.WriteLine($"game logic median: tween per step {old:F4} ms, follower {now:F4} ms: {(now - old) / old * 100:+0.0;-0.0} %");
+}
+
+static double Median(List<double> values)
+{
+    List<double> sorted = [.. values.Order()];
+    return sorted[sorted.Count / 2];
 }
 
 void FirstGame()
