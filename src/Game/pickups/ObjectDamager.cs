@@ -16,11 +16,18 @@ public class ObjectDamager : Behaviour
 
     protected override void OnCollisionEnter(Collision collision) => HealthArrange(collision.Other);
 
-    /// <summary>Damages the <see cref="HealthController"/> on <paramref name="g"/> itself; nothing without one.</summary>
+    /// <summary>
+    /// Damages the <see cref="HealthController"/> on <paramref name="g"/> itself; nothing without one.
+    /// A max-damage touch takes the whole total even while the health is immune.
+    /// </summary>
     public void HealthArrange(SceneObject g)
     {
         if (g.GetComponent<HealthController>() is not { } health)
             return;
+        // The immunity after a change of health spares repeated hits, not a fatal line: the level's kill
+        // lines are touched once, and an immune fall would pass them and end the game out of sight.
+        if (IsMaxDamage)
+            health.IsImmune = false;
         health.ChangeHealth(IsMaxDamage ? -health.Total : -Damage);
     }
 }

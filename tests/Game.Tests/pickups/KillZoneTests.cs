@@ -68,7 +68,7 @@ public sealed class KillZoneTests : IDisposable
     }
 
     [Fact]
-    public void A_fall_through_the_kill_zone_while_immune_still_ends_the_game_a_little_lower()
+    public void A_fall_onto_the_kill_line_while_immune_ends_the_game_there_in_view()
     {
         DropFrom(0);
         HealthController health = _player.GetComponent<HealthController>()!;
@@ -76,9 +76,12 @@ public sealed class KillZoneTests : IDisposable
         Assert.True(_driver.StepUntil(() => _player.SceneObject.Position.Y < -5.5f, maxSeconds: 3));
 
         health.SetHealthAsTotalHealth();
+        Assert.True(health.IsImmune);
 
-        Assert.True(_driver.StepUntil(() => _ends > 0, maxSeconds: 5));
-        Assert.True(_player.SceneObject.Position.Y < -20);
+        Assert.True(_driver.StepUntil(() => _ends > 0, maxSeconds: 2));
+        Camera camera = _scene.MainCamera!;
+        Assert.True(_player.SceneObject.Position.Y > camera.SceneObject.Position.Y - camera.OrthographicSize,
+            $"the game ended out of view, at y {_player.SceneObject.Position.Y}");
     }
 
     [Theory]

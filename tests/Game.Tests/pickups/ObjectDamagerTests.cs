@@ -37,6 +37,21 @@ public sealed class ObjectDamagerTests : IDisposable
         Assert.Equal(expected, health.Current);
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 3)]
+    public void Only_a_max_damage_touch_gets_through_the_immunity(bool isMaxDamage, int expected)
+    {
+        ObjectDamager hazard = Hazard(isMaxDamage, damage: 1);
+        HealthController health = _world.Health(3);
+        health.SetHealthAsTotalHealth();
+        Assert.True(health.IsImmune);
+
+        hazard.HealthArrange(health.SceneObject);
+
+        Assert.Equal(expected, health.Current);
+    }
+
     [Fact]
     public void An_object_without_health_is_ignored()
     {
