@@ -58,11 +58,14 @@ public static class Prefs
     /// <summary>Stores the score of the game just finished.</summary>
     public static void SetHighScore(int level) => Store.SetInt(HighScoreKey, level);
 
-    /// <summary>The last game's score; a missing or non-positive one is stored as 1 and answered as 1.</summary>
+    /// <summary>
+    /// The last game's score; a missing or negative one is stored as 1 and answered as 1. A stored 0 is a
+    /// game that ended before its first landing and reads as 0, so the home screen shows what was played.
+    /// </summary>
     public static int GetHighScore()
     {
-        int value = Store.GetInt(HighScoreKey);
-        if (value > 0)
+        int value = Store.GetInt(HighScoreKey, -1);
+        if (value >= 0)
             return value;
         SetHighScore(1);
         return 1;

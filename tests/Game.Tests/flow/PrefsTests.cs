@@ -56,18 +56,18 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Prefs.LatestScoreKey, 0)]
-    [InlineData(Prefs.LatestScoreKey, -4)]
-    [InlineData(Prefs.HighScoreKey, 0)]
-    [InlineData(Prefs.HighScoreKey, -4)]
-    public void A_score_of_zero_or_less_reads_as_one_and_is_written_back(string key, int stored)
+    [InlineData(Prefs.LatestScoreKey, 0, 1)]
+    [InlineData(Prefs.LatestScoreKey, -4, 1)]
+    [InlineData(Prefs.HighScoreKey, 0, 0)]
+    [InlineData(Prefs.HighScoreKey, -4, 1)]
+    public void A_record_of_zero_or_less_and_a_negative_last_score_read_as_one_and_are_written_back(string key, int stored, int expected)
     {
         _store.SetInt(key, stored);
 
         int read = key == Prefs.LatestScoreKey ? Prefs.GetLatestScore() : Prefs.GetHighScore();
 
-        Assert.Equal(1, read);
-        Assert.Equal(1, _store.GetInt(key));
+        Assert.Equal(expected, read);
+        Assert.Equal(expected, _store.GetInt(key));
     }
 
     [Fact]

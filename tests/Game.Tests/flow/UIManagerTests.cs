@@ -44,7 +44,7 @@ public sealed class UIManagerTests
         { "record 12, last 7", 12, 7, null, "HIGH SCORE : 12\nLATEST SCORE : 7" },
         { "record 12, a game of 7", 12, 3, 7, "HIGH SCORE : 12\nLATEST SCORE : 7" },
         { "record 5, a game of 9", 5, 5, 9, "HIGH SCORE : 9\nLATEST SCORE : 9" },
-        { "a game of 0 reads as 1", 12, 7, 0, "HIGH SCORE : 12\nLATEST SCORE : 1" },
+        { "a game of 0 shows 0", 12, 7, 0, "HIGH SCORE : 12\nLATEST SCORE : 0" },
     };
 
     [Theory]
