@@ -34,6 +34,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<int, string> _channelStreams = [];
     private readonly List<AudioVoice> _voices = [];
     private readonly HashSet<string> _unplayable = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<Sound>> _decodingSounds = new(StringComparer.Ordinal);
     private float _masterVolume = 1f;
     private bool _muted;
 
@@ -136,14 +137,20 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <summary>
-    /// Loads each clip both ways it may play (a sound and a stream), so that no first play loads a
-    /// file; a clip that cannot be played is logged once here.
+    /// Loads each clip both ways it may play, so that no first play reads a file: it opens its
+    /// stream, and reads the file for its sound, which a worker decodes meanwhile (decoding the
+    /// music whole takes long; a first play of the sound waits for it). A clip that cannot be
+    /// played is logged once here.
     /// </summary>
     public void Preload(IEnumerable<AudioClipAsset> clips)
     {
         foreach (AudioClipAsset clip in clips)
-            if (LoadSound(clip) is not null)
-                LoadStream(clip);
+            if (LoadStream(clip) is not null && !_decodingSounds.ContainsKey(clip.Path) && !HasSound(clip))
+            {
+                byte[] file = File.ReadAllBytes(clip.Path);
+                string type = System.IO.Path.GetExtension(clip.Path);
+                _decodingSounds.Add(clip.Path, Task.Run(() => DecodeSound(type, file)));
+            }
     }
 
     public void Dispose()
@@ -159,6 +166,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             if (!voice.IsAlias)
                 Raylib.UnloadSound(voice.Sound);
         _voices.Clear();
+        foreach (Task<Sound> decoding in _decodingSounds.Values)
+            if (decoding.GetAwaiter().GetResult() is var sound && Raylib.IsSoundValid(sound))
+                Raylib.UnloadSound(sound);
+        _decodingSounds.Clear();
         foreach (Music stream in _streams.Values)
             Raylib.UnloadMusicStream(stream);
         _streams.Clear();
@@ -251,7 +262,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return original;
     }
 
-    // The clip's first voice, loaded on first use; none when the clip cannot be played.
+    // The clip's first voice, preloaded or else loaded on first use; none when the clip cannot be played.
     private AudioVoice? LoadSound(AudioClipAsset clip)
     {
         foreach (AudioVoice voice in _voices)
@@ -259,13 +270,27 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 return voice;
         if (!Playable(clip))
             return null;
-        Sound sound = Raylib.LoadSound(clip.Path);
+        Sound sound = _decodingSounds.Remove(clip.Path, out Task<Sound>? decoding)
+            ? decoding.GetAwaiter().GetResult()
+            : Raylib.LoadSound(clip.Path);
         if (!Raylib.IsSoundValid(sound))
         {
             Unplayable(clip);
             return null;
         }
         return Add(new AudioVoice(clip.Path, sound));
+    }
+
+    private bool HasSound(AudioClipAsset clip) => _voices.Exists(voice => voice.Path == clip.Path);
+
+    private static Sound DecodeSound(string type, byte[] file)
+    {
+        Wave wave = Raylib.LoadWaveFromMemory(type, file);
+        if (!Raylib.IsWaveValid(wave))
+            return default;
+        Sound sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        return sound;
     }
 
     private AudioVoice Add(AudioVoice voice)
