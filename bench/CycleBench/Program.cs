@@ -5,12 +5,13 @@ using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
+using Slingshot.Game.Platform;
 using Slingshot.Game.Throw;
 using Slingshot.Aiming;
 
 // Whole cycles of play, headless, run by hand: dotnet run -c Release --project bench/CycleBench [content folder]
 // One cycle: start, 20 aimed throws, backwards throws until one misses, the fall into the kill zone, the late end,
-// the camera's return and the rebuilt level. Target: under 1 s of wall time a cycle; over 200 cycles
+// the camera's return, the rebuilt level and a click on whatever pops up between games. Target: under 1 s of wall time a cycle; over 200 cycles
 // the live objects and the managed heap stay flat.
 string content = args.Length > 0 ? args[0] : FindContent();
 Scene scene = GameBootstrap.Load(content, KeyValueStore.InMemory(), seed: 3);
@@ -84,12 +85,14 @@ bool ThrowAt(bool aimed)
     Require(driver.StepUntil(() => Seated() is not null, 5), "the character never came to rest");
     // The driver turns world points into screen points when it is asked, so the camera's follow move must be over.
     driver.StepSeconds(CameraManager.Instance!.EaseDuration + 0.1f);
+    CloseWhatPopsUp();
     TopColumnController from = Seated()!;
     TopColumnController? target = aimed ? AimSolver.NextTop(scene, from) : null;
     // The solver answers the point to drag the pointer to; a pull to the right throws backwards.
     Vec3 drag = (target is null ? null : AimSolver.FindPull(scene, from, target)) ?? from.RightLimit - from.HoldPositionOffset;
     driver.PressWorld(from.InitialPosition - from.HoldPositionOffset);
     driver.Step();
+    Require(from.IsAvailable, "the press on the cup did not grab it");
     driver.DragToWorld(drag, 8);
     driver.Release();
     driver.Step();
@@ -97,6 +100,27 @@ bool ThrowAt(bool aimed)
         return false;
     driver.StepUntil(() => Seated() is not null || ended > 0 && !game.IsLevelStarted, 6);
     return Seated() == target;
+}
+
+// A game that unlocks a character ends with its popup over the cup, and an advert may follow a game:
+// a player closes them before the next press, which they would take otherwise.
+void CloseWhatPopsUp()
+{
+    var random = new Random(0);
+    for (int clicks = 0; clicks < 10; clicks++)
+    {
+        if (AdvertButtons.Next(scene, random) is { } advertClick)
+            driver.Tap(advertClick);
+        else if (scene.FindBehaviour<HouseAdvertPanel>() is { IsShowing: true })
+            driver.StepSeconds(0.5f);
+        else if (UIManager.Instance?.NewCharacterUnlock is { } popup && popup.IsActive())
+            driver.ClickUi("/Menus/NewCharacter/Window/Close");
+        else
+            return;
+        // The panels animate out before the cup can be pressed again.
+        driver.StepSeconds(0.5f);
+    }
+    throw new InvalidOperationException("a popup would not close");
 }
 
 static void Require(bool condition, string what)

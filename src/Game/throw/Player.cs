@@ -59,6 +59,10 @@ public class Player : Behaviour
     private RigidbodyController? rigidbody;
     private ObjectRotator? rotator;
 
+    // The slide of the latest catch, stopped when the player is thrown or put on a column, so that
+    // it never carries the player away from where it is put.
+    private Tween slide;
+
     // Only the player itself subscribes to these two.
     private readonly Signal OnFlewAway = new();
     private readonly Signal OnAttachedStarted = new();
@@ -93,6 +97,7 @@ public class Player : Behaviour
     /// </summary>
     public void FlyAway(Vec2 force)
     {
+        slide.Kill();
         SceneObject.SetParent(null, keepWorld: true);
         if (GetComponent<SpriteView>() is { } view)
         {
@@ -141,7 +146,7 @@ public class Player : Behaviour
         rigidbody.SetVelocity(Vec3.Zero);
         rigidbody.SetKinematic(true);
         SceneObject.SetParent(parent, keepWorld: true);
-        SceneObject.LocalMoveTo(parent.InverseTransformPoint(position), AttachDuration);
+        slide = SceneObject.LocalMoveTo(parent.InverseTransformPoint(position), AttachDuration);
         if (UprightDuration > 0)
             SceneObject.LocalRotateTo(Vec3.Zero, UprightDuration).SetEase(Easing.OutBack);
         else
@@ -151,9 +156,14 @@ public class Player : Behaviour
     /// <summary>Raises <see cref="OnLanded"/>.</summary>
     public void Land() => OnLanded.Raise();
 
-    /// <summary>Makes the player a child of <paramref name="parent"/>, keeping its world position; then raises <see cref="OnParentSet"/>.</summary>
+    /// <summary>
+    /// Makes the player a child of <paramref name="parent"/>, keeping its world position, and stops the
+    /// slide of a catch still under way (a column that takes the player places it itself); then raises
+    /// <see cref="OnParentSet"/>.
+    /// </summary>
     public void SetParent(SceneObject parent)
     {
+        slide.Kill();
         SceneObject.SetParent(parent, keepWorld: true);
         RestoreSortingOrder();
         OnParentSet.Raise();

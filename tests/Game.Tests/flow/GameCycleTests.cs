@@ -86,4 +86,41 @@ public sealed class GameCycleTests : IDisposable
         Assert.True(Game.IsLevelStarted);
         Assert.Equal(1, ended);
     }
+
+    [Fact]
+    public void A_character_caught_by_an_old_cup_just_before_the_camera_is_back_sits_on_the_new_starting_seat()
+    {
+        bool home = false;
+        CameraManager.Instance!.OnReachedInitialPoint.Subscribe(() => home = true);
+        TopColumnController first = StartingTop()!;
+        ThrowBackwards(first);
+        Assert.True(_driver.StepUntil(() => !Game.IsLevelStarted, 6), "the missed throw never ended the game");
+
+        // A few frames before the level is rebuilt, the falling character drops into a cup of the old
+        // level, whose slide to the seat is still under way when the new starting column takes it.
+        _driver.StepSeconds(CameraManager.Instance.GoInitialPointDuration - 5 * _driver.FrameTime);
+        Assert.False(home);
+        Player.SceneObject.Position = first.TopCenter!.Position + new Vec3(0, 0.2f, 0);
+        Assert.True(_driver.StepUntil(() => Player.SceneObject.IsDescendantOf(first.SceneObject), 2 * _driver.FrameTime), "the old cup did not catch the character");
+        Assert.False(home);
+
+        Assert.True(_driver.StepUntil(() => home, 1), "the camera never came back");
+        _driver.StepSeconds(0.5f);
+        TopColumnController rebuilt = StartingTop()!;
+        Assert.True(SeatedOn(rebuilt), $"the character stands at {Player.SceneObject.Position}, its seat is at {rebuilt.TopCenter!.Position}");
+    }
+
+    [Fact]
+    public void Each_character_chosen_at_home_with_the_selection_arrows_sits_on_the_starting_seat()
+    {
+        var seen = new HashSet<Player> { Player };
+        for (int i = 0; i < Slingshot.Game.Core.Enums.GetCharacterNumber(); i++)
+        {
+            _driver.ClickUi("/Menus/Selection/Right");
+            _driver.StepSeconds(0.5f);
+            seen.Add(Player);
+            Assert.True(SeatedOn(StartingTop()!), $"{Player.Id} stands at {Player.SceneObject.Position}, its seat is at {StartingTop()!.TopCenter!.Position}");
+        }
+        Assert.Equal(Slingshot.Game.Core.Enums.GetCharacterNumber() + 1, seen.Count);
+    }
 }
