@@ -49,7 +49,9 @@ for (int cycle = 0; cycle < Cycles; cycle++)
 }
 (int Objects, long Heap) atEnd = Measure();
 double[] sorted = [.. wall.Order()];
-Console.WriteLine($"cycle wall time: median {sorted[Cycles / 2]:F0} ms, max {sorted[^1]:F0} ms (target < 1000 ms)");
+int slowest = Array.IndexOf(wall, sorted[^1]);
+// The first cycle also pays for compiling the game's code.
+Console.WriteLine($"cycle wall time: median {sorted[Cycles / 2]:F0} ms, max {sorted[^1]:F0} ms in cycle {slowest}, max after the first {wall[1..].Max():F0} ms (target < 1000 ms)");
 Console.WriteLine($"after 10 cycles: {atTen.Objects} objects, heap {atTen.Heap / 1024} KB; after {Cycles}: {atEnd.Objects} objects, heap {atEnd.Heap / 1024} KB");
 
 (int, long) Measure()
