@@ -5,6 +5,7 @@ using Slingshot.Engine.Testing;
 using Slingshot.Game.Ads;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Platform;
+using static Slingshot.Bench.BenchSupport;
 
 // The simulated advert network on the main scene, headless, run by hand: dotnet run -c Release --project bench/AdvertBench
 // 1. While a full-screen advert shows (play paused, the countdown running), a frame allocates nothing.
@@ -72,18 +73,4 @@ static long ThreadTicks(string name)
         return long.Parse(fields[11]) + long.Parse(fields[12]); // utime and stime
     }
     return -1;
-}
-
-static void Require(bool condition, string what)
-{
-    if (!condition)
-        throw new InvalidOperationException(what);
-}
-
-static string FindContent()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "content", "Scenes", "Main.json")))
-            return Path.Combine(dir.FullName, "content");
-    throw new DirectoryNotFoundException("content/Scenes/Main.json not found");
 }

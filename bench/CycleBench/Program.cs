@@ -8,6 +8,7 @@ using Slingshot.Game.Level;
 using Slingshot.Game.Platform;
 using Slingshot.Game.Throw;
 using Slingshot.Aiming;
+using static Slingshot.Bench.BenchSupport;
 
 // Whole cycles of play, headless, run by hand: dotnet run -c Release --project bench/CycleBench [content folder]
 // One cycle: start, 20 aimed throws, backwards throws until one misses, the fall into the kill zone, the late end,
@@ -43,32 +44,16 @@ for (int cycle = 0; cycle < Cycles; cycle++)
     Require(driver.StepUntil(() => Seated() is not null, 3), $"cycle {cycle}: the character never sat on the rebuilt level: {game.MainPlayer!.SceneObject.Parent?.Path} {game.MainPlayer.SceneObject.Position} started {game.IsLevelStarted}");
     wall[cycle] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     if (cycle == 9)
-        atTen = Measure();
+        atTen = Measure(scene);
     if (throwsLanded < AimedThrows)
         Console.WriteLine($"cycle {cycle}: an aimed throw missed after {throwsLanded} landings");
 }
-(int Objects, long Heap) atEnd = Measure();
+(int Objects, long Heap) atEnd = Measure(scene);
 double[] sorted = [.. wall.Order()];
 int slowest = Array.IndexOf(wall, sorted[^1]);
 // The first cycle also pays for compiling the game's code.
 Console.WriteLine($"cycle wall time: median {sorted[Cycles / 2]:F0} ms, max {sorted[^1]:F0} ms in cycle {slowest}, max after the first {wall[1..].Max():F0} ms (target < 1000 ms)");
 Console.WriteLine($"after 10 cycles: {atTen.Objects} objects, heap {atTen.Heap / 1024} KB; after {Cycles}: {atEnd.Objects} objects, heap {atEnd.Heap / 1024} KB");
-
-(int, long) Measure()
-{
-    int objects = 0;
-    foreach (SceneObject root in scene.Roots)
-        objects += Count(root);
-    return (objects, GC.GetTotalMemory(forceFullCollection: true));
-
-    static int Count(SceneObject obj)
-    {
-        int n = 1;
-        foreach (SceneObject child in obj.Children)
-            n += Count(child);
-        return n;
-    }
-}
 
 // The top part the character sits on, at rest and ready for a press.
 TopColumnController? Seated()
@@ -123,18 +108,4 @@ void CloseWhatPopsUp()
         driver.StepSeconds(0.5f);
     }
     throw new InvalidOperationException("a popup would not close");
-}
-
-static void Require(bool condition, string what)
-{
-    if (!condition)
-        throw new InvalidOperationException(what);
-}
-
-static string FindContent()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "content", "Scenes", "Main.json")))
-            return Path.Combine(dir.FullName, "content");
-    throw new DirectoryNotFoundException("content/Scenes/Main.json not found");
 }

@@ -9,6 +9,7 @@ using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Engine.Ui;
 using Slingshot.Game.Flow;
+using static Slingshot.Bench.BenchSupport;
 
 // A soak of the whole game, headless, run by hand:
 //   dotnet run -c Release --project bench/Soak -- [--games N | --frames N] [--seed S] [--random-share P] [--content DIR]
@@ -113,22 +114,6 @@ void CountErrors()
     log = Log.Capture();
 }
 
-static (int Objects, long Heap) Measure(Scene scene)
-{
-    int objects = 0;
-    foreach (SceneObject root in scene.Roots)
-        objects += Count(root);
-    return (objects, GC.GetTotalMemory(forceFullCollection: true));
-
-    static int Count(SceneObject obj)
-    {
-        int n = 1;
-        foreach (SceneObject child in obj.Children)
-            n += Count(child);
-        return n;
-    }
-}
-
 /// <summary>The soak's command line.</summary>
 internal sealed record Settings(int? Games, long Frames, int Seed, double RandomShare, string Content)
 {
@@ -152,14 +137,6 @@ internal sealed record Settings(int? Games, long Frames, int Seed, double Random
             };
         }
         return s;
-    }
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "content", "Scenes", "Main.json")))
-                return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("content/Scenes/Main.json not found");
     }
 }
 
