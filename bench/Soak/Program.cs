@@ -72,12 +72,19 @@ while (settings.Games is { } games ? counters.Games < games : frames < settings.
         if (gamesSeen == 2)
             start = Measure(scene);
     }
+    // Paused time (the pause panel opened by a random tap, an advert) is no soft lock: neither stretch counts it.
     if (running && counters.Throws == throwsAtGameStart)
-        longestThrowStretch = Math.Max(longestThrowStretch, ++throwStretch);
+    {
+        if (!scene.Clock.Paused)
+            longestThrowStretch = Math.Max(longestThrowStretch, ++throwStretch);
+    }
     else
         throwStretch = 0;
     throwsAtGameStart = counters.Throws;
-    idleStretch = running ? 0 : idleStretch + 1;
+    if (running)
+        idleStretch = 0;
+    else if (!scene.Clock.Paused)
+        idleStretch++;
     longestIdle = Math.Max(longestIdle, idleStretch);
 
     if (frames % 10_000 == 0)
