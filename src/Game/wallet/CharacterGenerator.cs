@@ -43,7 +43,7 @@ public class CharacterGenerator : Behaviour, IGeneration
     }
 
     /// <summary>
-    /// Switches the previous character object off, then copies the template of the character to show
+    /// Switches the previous character object off (and destroys it), then copies the template of the character to show
     /// under <see cref="Parent"/> at its origin, turned by <see cref="GenerationZRotation"/>, makes it
     /// the main player when it carries a <see cref="Player"/>, and raises <see cref="OnGenerated"/>.
     /// Nothing more when the character has no template.
@@ -62,8 +62,18 @@ public class CharacterGenerator : Behaviour, IGeneration
         OnGenerated.Raise();
     }
 
-    /// <summary>Switches the latest created object off; nothing when there is none.</summary>
-    public void DeactivateGenerated() => Generated?.SetActive(false);
+    /// <summary>
+    /// Switches the latest created object off and destroys it at the end of the frame; nothing when there
+    /// is none. A replaced character is never shown again, and copies kept would pile up with every change.
+    /// </summary>
+    public void DeactivateGenerated()
+    {
+        if (Generated is null)
+            return;
+        Generated.SetActive(false);
+        Destroy(Generated);
+        Generated = null;
+    }
 
     public void SetIsGeneratedTrue() => IsGenerated = true;
 

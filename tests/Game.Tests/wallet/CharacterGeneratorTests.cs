@@ -61,7 +61,7 @@ public sealed class CharacterGeneratorTests : IDisposable
     }
 
     [Fact]
-    public void Each_generation_makes_a_new_object_from_the_remembered_template_and_switches_the_previous_one_off()
+    public void Each_generation_makes_a_new_object_from_the_remembered_template_and_switches_the_previous_one_off_for_good()
     {
         _generator.Generation();
         SceneObject first = _world.Game.MainPlayer!.SceneObject;
@@ -76,6 +76,9 @@ public sealed class CharacterGeneratorTests : IDisposable
         Assert.True(second.ActiveSelf);
         Assert.Equal(2, _parent.Children.Count);
         Assert.Equal((2, 2), (_generated, _playersSet));
+        _world.Scene.Frame(0.01f);
+        Assert.True(first.IsDestroyed);
+        Assert.Same(second, Assert.Single(_parent.Children));
     }
 
     [Fact]
