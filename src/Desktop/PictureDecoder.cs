@@ -5,8 +5,8 @@ using Slingshot.Engine.Rendering;
 namespace Slingshot.Desktop;
 
 /// <summary>
-/// Decodes the picture of every sprite the content refers to on a worker, once the content check
-/// has passed them, so that the first screen's textures (and any later first use) are uploaded from
+/// Decodes the picture of every sprite the content refers to, side by side on the thread pool, once
+/// the content check has passed them, so that the first screen's textures (and any later first use) are uploaded from
 /// memory instead of read and decoded in a frame.
 /// </summary>
 public sealed class PictureDecoder : IDisposable
@@ -39,15 +39,13 @@ public sealed class PictureDecoder : IDisposable
 
     private static Dictionary<string, Image> DecodeAll(IEnumerable<SpriteAsset> sprites)
     {
+        string[] paths = [.. sprites.Select(sprite => sprite.TexturePath).Where(path => path.Length > 0).Distinct(StringComparer.Ordinal)];
+        var images = new Image[paths.Length];
+        Parallel.For(0, paths.Length, i => images[i] = Raylib.LoadImage(paths[i]));
         var decoded = new Dictionary<string, Image>(StringComparer.Ordinal);
-        foreach (SpriteAsset sprite in sprites)
-        {
-            if (sprite.TexturePath.Length == 0 || decoded.ContainsKey(sprite.TexturePath))
-                continue;
-            Image image = Raylib.LoadImage(sprite.TexturePath);
-            if (Raylib.IsImageValid(image))
-                decoded.Add(sprite.TexturePath, image);
-        }
+        for (int i = 0; i < paths.Length; i++)
+            if (Raylib.IsImageValid(images[i]))
+                decoded.Add(paths[i], images[i]);
         return decoded;
     }
 }

@@ -30,6 +30,7 @@ public sealed class ContentLibrary
     private readonly Dictionary<string, AudioClipAsset> _clips = new(StringComparer.Ordinal);
     private readonly HashSet<ObjectTemplate> _parsing = [];
     private readonly List<string> _loadBatch = [];
+    private Dictionary<string, Task<SpriteAsset>>? _spriteChecks;
 
     /// <param name="contentRoot">The content folder; it must exist.</param>
     public ContentLibrary(string contentRoot)
@@ -86,10 +87,20 @@ public sealed class ContentLibrary
     /// </summary>
     public void ValidateAll()
     {
-        foreach (string path in FilesUnder("Prefabs"))
-            GetTemplate(path);
-        foreach (string path in FilesUnder("Scenes"))
-            GetScene(path);
+        // Checking a picture whole means inflating all of it: every picture is checked on the thread
+        // pool while the templates are parsed, and a sprite's first use takes the result.
+        _spriteChecks = StartSpriteChecks();
+        try
+        {
+            foreach (string path in FilesUnder("Prefabs"))
+                GetTemplate(path);
+            foreach (string path in FilesUnder("Scenes"))
+                GetScene(path);
+        }
+        finally
+        {
+            _spriteChecks = null;
+        }
     }
 
     /// <summary>The parsed scene file at <paramref name="path"/> ("Scenes/Main").</summary>
@@ -148,7 +159,22 @@ public sealed class ContentLibrary
     internal bool IsParsing(ObjectTemplate template) => _parsing.Contains(template);
 
     internal SpriteAsset? FindSprite(string name) =>
-        FindAsset(_sprites, name, $"sprites/{name}.png", SpriteAsset.Load);
+        FindAsset(_sprites, name, $"sprites/{name}.png", LoadSprite);
+
+    private SpriteAsset LoadSprite(string file) =>
+        _spriteChecks is not null && _spriteChecks.Remove(Path.GetFullPath(file), out Task<SpriteAsset>? check)
+            ? check.GetAwaiter().GetResult()
+            : SpriteAsset.Load(file);
+
+    // A picture nothing refers to is checked too, and its result, fault or not, is never looked at.
+    private Dictionary<string, Task<SpriteAsset>> StartSpriteChecks()
+    {
+        string directory = Full("sprites");
+        if (!Directory.Exists(directory))
+            return [];
+        return Directory.EnumerateFiles(directory, "*.png", SearchOption.AllDirectories)
+            .ToDictionary(Path.GetFullPath, file => Task.Run(() => SpriteAsset.Load(file)), StringComparer.Ordinal);
+    }
 
     internal AudioClipAsset? FindClip(string name) =>
         FindAsset(_clips, name, $"audio/{name}.wav", AudioClipAsset.Load)

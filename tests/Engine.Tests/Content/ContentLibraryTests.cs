@@ -60,6 +60,21 @@ public sealed class ContentLibraryTests : IDisposable
         Assert.StartsWith("content/audio/nope.wav: audio clip not found", Assert.Throws<ContentException>(() => library.GetClip("nope")).Message);
     }
 
+    [Fact]
+    public void ValidateAll_checks_every_picture_in_use_whole_and_none_that_nothing_uses()
+    {
+        _content.Write("sprites/dot.png", Png);
+        _content.Write("sprites/unused.png", [1, 2, 3]);
+        _content.Json("Prefabs/Look", "{ 'name': 'Look', 'components': [{ 'type': 'SettingsProbe', 'Sprite': 'dot' }] }");
+        ContentLibrary library = _content.Library();
+        library.ValidateAll();
+        Assert.Equal((2, 3), (library.GetSprite("dot").Width, library.GetSprite("dot").Height));
+
+        _content.Write("sprites/dot.png", Png[..^20]);
+
+        Assert.StartsWith("content/sprites/dot.png: cannot be loaded: cut short", Assert.Throws<ContentException>(() => _content.Library().ValidateAll()).Message);
+    }
+
     [Theory]
     [InlineData("Prefabs/Deep/Unused", "{ 'name': 'Unused', 'layer': -1 }", "content/Prefabs/Deep/Unused.json: /Unused: member 'layer'")]
     [InlineData("Scenes/Other", "{ 'objects': [{ 'name': 'A', 'components': [{ 'type': 'Nope' }] }] }", "content/Scenes/Other.json: /A: component 'Nope'")]
