@@ -76,25 +76,32 @@ public sealed class GameHost : IDisposable
     public void Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // raylib's information lines would drown the game's log
-
-        // Opening the window takes the longest, and the rest of the start needs no window, so it all
-        // runs beside it on workers, started before it: the check of every template (so that a broken
-        // one stops the start instead of failing mid-game) and then the decoding of the pictures it
-        // found; the audio device; and, in turn, the app services, the advert network, the store, the
-        // font and the scene build, which calls no raylib function but the audio device's. Meanwhile
-        // this thread opens the window and puts the decoded pictures on the GPU; then it takes the
-        // scene over before its first frame, and runs the game from then on.
-        Task<ContentLibrary> checking = Task.Run(() => GameBootstrap.OpenContent(_contentRoot));
-        Task<bool> openingAudio = Task.Run(OpenAudioDevice);
-        _openingAudio = openingAudio;
-        var pictures = new PictureDecoder(checking);
-        Own(pictures);
         // An unusable data folder is said before any window opens.
         string dataDir = ResolveDataDirectory();
         Log.SetFile(Path.Combine(dataDir, "log.txt"));
-        Task<(Scene, GameGlobals, FontLibrary)> starting = Task.Run(() => Start(dataDir, checking, openingAudio));
+
+        // Opening the window takes the longest, and the rest of the start needs no window, so it all
+        // runs beside it on two threads of its own, started before it: the check of every template
+        // (so that a broken one stops the start instead of failing mid-game), after which the pictures
+        // it found are decoded; and the start, which opens the audio device, the app services, the
+        // advert network, the store and the font, and then builds the scene, calling no raylib
+        // function but the audio device's. Threads of their own, because the first work queued to the
+        // thread pool starts the pool, which takes milliseconds that the window would wait for.
+        // Meanwhile this thread opens the window and puts the decoded pictures on the GPU; then it
+        // takes the scene over before its first frame, and runs the game from then on.
+        Task<ContentLibrary> checking = OnThreadOfItsOwn(() => GameBootstrap.OpenContent(_contentRoot));
+        var pictures = new PictureDecoder(checking);
+        Own(pictures);
+        Task<(Scene, GameGlobals, FontLibrary)> starting = OnThreadOfItsOwn(() => Start(dataDir, checking));
         _building = starting;
         _window = new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
+        Play(_window, pictures, starting);
+    }
+
+    // Everything after the window opened, in a method of its own: what a method uses is looked up when
+    // it is first called, and by then the workers have loaded most of it.
+    private void Play(GameWindow window, PictureDecoder pictures, Task<(Scene, GameGlobals, FontLibrary)> starting)
+    {
         var textures = new TextureCache(pictures);
         Own(textures);
         textures.UploadWhile(starting);
@@ -108,7 +115,7 @@ public sealed class GameHost : IDisposable
         // The built-in player draws its thinking times and aim errors from its own source, seeded
         // from the run's seed, so that a run with --seed plays the same game again.
         _autoPlayer = _options.AutoplaySkill is { } skill ? new AutoPlayer(new Random(Seed), skill) { Menus = new MenuPlayer(new Random(Seed + 1)) } : null;
-        Loop(scene, _window, renderer);
+        Loop(scene, window, renderer);
         Task.WaitAll(_numberedShots);
     }
 
@@ -341,9 +348,14 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    private static Task<T> OnThreadOfItsOwn<T>(Func<T> work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
     // The start's work beside the window, each step in the order the next needs it.
-    private (Scene, GameGlobals, FontLibrary) Start(string dataDir, Task<ContentLibrary> checking, Task<bool> openingAudio)
+    private (Scene, GameGlobals, FontLibrary) Start(string dataDir, Task<ContentLibrary> checking)
     {
+        Task<bool> openingAudio = Task.Run(OpenAudioDevice);
+        _openingAudio = openingAudio;
         AppServices = new LocalAppServices(dataDir, Program.Version, _options.AppServicesFail);
         SimulatedAdNetwork? adNetwork = OpenAdNetwork();
         Task<KeyValueStore> opening = Task.Run(() => OpenStore(dataDir));
@@ -383,17 +395,17 @@ public sealed class GameHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        return Raylib.IsAudioDeviceReady();
+        if (Raylib.IsAudioDeviceReady())
+            return true;
+        Log.Info("Sound is off: there is no audio device to play it on.");
+        return false;
     }
 
     // Every clip the content refers to is loaded here, so none is read from disk mid-game.
     private IAudioBackend OpenAudio(Scene scene, ContentLibrary library, bool device)
     {
         if (!device)
-        {
-            Log.Info("Sound is off: there is no audio device to play it on.");
             return new SilentAudioBackend(scene.Clock);
-        }
         _audio = new RaylibAudioBackend();
         _audio.Preload(library.FoundClips);
         return _audio;

@@ -52,9 +52,13 @@ public static class Program
         using LogCapture log = Log.Capture();
         var host = new GameHost(options, Path.Combine(AppContext.BaseDirectory, "content"), entry);
         _running = host;
-        // Ctrl-C and SIGTERM end the run like closing the window: the store is closed and the report written.
-        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, signal => StopOnSignal(signal, host));
-        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal => StopOnSignal(signal, host));
+        // Ctrl-C and SIGTERM end the run like closing the window: the store is closed and the report
+        // written. Registering takes milliseconds that the window's opening should not wait for.
+        Task<PosixSignalRegistration[]> registering = Task.Factory.StartNew(() => new[]
+        {
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, signal => StopOnSignal(signal, host)),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal => StopOnSignal(signal, host)),
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         int exitCode = Success;
         try
         {
@@ -73,6 +77,8 @@ public static class Program
         finally
         {
             host.Dispose();
+            foreach (PosixSignalRegistration registration in registering.GetAwaiter().GetResult())
+                registration.Dispose();
         }
         if (_faulted)
             exitCode = Failure;
@@ -118,9 +124,12 @@ public static class Program
         Environment.Exit(Failure);
     }
 
+    private static string? _version;
+
     /// <summary>The game's version as built, written into crash reports.</summary>
-    public static string Version { get; } =
-        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+    /// <remarks>Read at its first use (off the thread that opens the window: reading attributes is slow the first time).</remarks>
+    public static string Version =>
+        _version ??= typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     // One line: with a crash report once the app services are up, else with the stack.
     private static void ReportFault(Exception e, string where)
