@@ -107,7 +107,7 @@ public sealed class FontLibrary : IDisposable
 
 
     // Printable ASCII, Latin-1 and the common typographic punctuation.
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
