@@ -15,6 +15,8 @@ using Slingshot.Game.Level;
 // the launch to the end of the first drawn frame on the monotonic clock both read. The bare program
 // opens the same window, loads the same font at the same size and the pictures of the game's first
 // screen, and draws as many sprites. Prints the medians and the ratio (target: game ≤ 1.1 × bare).
+// Each program is started once before the measured runs, uncounted: the game's first start makes its
+// store, which no later start does, and both find their freshly published files on disk.
 int runs = args.Length > 0 ? int.Parse(args[0]) : 9;
 string root = RepositoryRoot();
 string content = Path.Combine(root, "content");
@@ -30,6 +32,8 @@ try
     string report = Path.Combine(work, "report.json");
     string[] gameArgs = ["--frames", "3", "--seed", "1", "--data-dir", Path.Combine(work, "data"), "--report", report];
     string[] bareArgs = [font, quads.ToString(), "3", .. pictures];
+    Launch(game, gameArgs, output => FirstFrameOfGame(report));
+    Launch(bare, bareArgs, FirstFrameOfBare);
     var gameMs = new List<double>();
     var bareMs = new List<double>();
     for (int run = 0; run < runs; run++)
