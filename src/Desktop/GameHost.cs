@@ -348,7 +348,8 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    private static Task<T> OnThreadOfItsOwn<T>(Func<T> work) =>
+    /// <summary>Runs <paramref name="work"/> on a new thread rather than the thread pool, which the first work queued to it would start.</summary>
+    internal static Task<T> OnThreadOfItsOwn<T>(Func<T> work) =>
         Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     // The start's work beside the window, each step in the order the next needs it.

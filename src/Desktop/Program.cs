@@ -54,11 +54,11 @@ public static class Program
         _running = host;
         // Ctrl-C and SIGTERM end the run like closing the window: the store is closed and the report
         // written. Registering takes milliseconds that the window's opening should not wait for.
-        Task<PosixSignalRegistration[]> registering = Task.Factory.StartNew(() => new[]
+        Task<PosixSignalRegistration[]> registering = GameHost.OnThreadOfItsOwn(() => new[]
         {
             PosixSignalRegistration.Create(PosixSignal.SIGINT, signal => StopOnSignal(signal, host)),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal => StopOnSignal(signal, host)),
-        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        });
         int exitCode = Success;
         try
         {
