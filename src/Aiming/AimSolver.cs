@@ -105,7 +105,14 @@ public static class AimSolver
         for (int i = 0; i < Columns; i++)
             for (int j = 0; j < GridSize; j++)
             {
-                Flight flight = course.Fly(ThrowModel.LaunchFor(rig, character, PieceAt(rig, areas[target], i, j), returned));
+                Vec3 piece = PieceAt(rig, areas[target], i, j);
+                // A release inside the dead zone throws nothing.
+                if (!rig.Shape.Throws(piece - rig.Rest))
+                {
+                    miss[i, j] = float.MaxValue;
+                    continue;
+                }
+                Flight flight = course.Fly(ThrowModel.LaunchFor(rig, character, piece, returned));
                 lands[i, j] = flight.Area == target;
                 miss[i, j] = lands[i, j] ? Vec2.Distance(flight.Point, areas[target].Seat) : float.MaxValue;
             }

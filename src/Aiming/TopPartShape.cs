@@ -20,8 +20,12 @@ public sealed record TopPartShape(
     float ReturnDuration,
     Easing ReturnEase,
     float BeforeReturnInvokeTimeDifference,
+    float DeadZone,
     IReadOnlyList<Box> Triggers)
 {
+    /// <summary>Whether a release with the piece at <paramref name="pull"/> from rest throws (it lies past the dead zone).</summary>
+    public bool Throws(Vec3 pull) => TopColumnController.IsPastDeadZone(pull, DeadZone);
+
     /// <summary>
     /// Reads a top part standing upright at rest: a live one waiting for a press, or a template's
     /// prototype. The aim-dot object is the attached one, else where the dot parent generator would
@@ -47,6 +51,7 @@ public sealed record TopPartShape(
             top.ReturnDuration,
             top.ReturnEase,
             top.BeforeReturnInvokeTimeDifference,
+            top.DeadZone,
             triggers);
     }
 }

@@ -133,6 +133,8 @@ public sealed class GameHost : IDisposable
         Games = _counters.Games,
         GamesEnded = _counters.GamesEnded,
         Landings = _counters.Landings,
+        PerfectLandings = _counters.PerfectLandings,
+        GameScores = [.. _counters.GameScores],
         Throws = _counters.Throws,
         Score = PlayCounters.Score,
         StartCupScreen = _scene is not null && PlayCounters.StartCupScreen(_scene) is { } cup ? (cup.X, cup.Y) : null,

@@ -22,6 +22,10 @@ public sealed class PlayCounters
     public int GamesEnded { get; private set; }
     public int Throws { get; private set; }
     public int Landings { get; private set; }
+    public int PerfectLandings { get; private set; }
+
+    /// <summary>The final score of every game that ended, in order.</summary>
+    public List<int> GameScores { get; } = [];
     public int AdNoticesOpened { get; private set; }
     public int AdvertsShown { get; private set; }
     public int AdLoadFailures { get; private set; }
@@ -73,6 +77,8 @@ public sealed class PlayCounters
         game.OnMainPlayerSet.Subscribe(WatchMainPlayer);
         // After the scene's own handlers, so the records of the game that ended are stored already.
         game.OnGameEnded.Subscribe(ReadRecords);
+        game.OnGameEnded.Subscribe(RecordGameScore);
+        PerfectLanding.Instance?.OnPerfectLanding.Subscribe(CountPerfectLanding);
         ScoreManager.Instance?.OnScoreChanged.Subscribe(TrackScore);
         WatchMainPlayer();
         UIManager.Instance?.OnAdsAboutToShowDisplayed.Subscribe(CountAdNotice);
@@ -121,6 +127,8 @@ public sealed class PlayCounters
         CoinManager.Instance?.Assets.Coins.Find(c => c.Type == type)?.Amount ?? 0;
 
     private void CountLanding() => Landings++;
+    private void CountPerfectLanding() => PerfectLandings++;
+    private void RecordGameScore() => GameScores.Add(Score);
     private void CountGame() => Games++;
     private void CountGameEnd() => GamesEnded++;
     private void CountAdNotice() => AdNoticesOpened++;

@@ -10,6 +10,10 @@ public sealed record RunReport
     public int Games { get; init; }
     public int GamesEnded { get; init; }
     public int Landings { get; init; }
+    public int PerfectLandings { get; init; }
+
+    /// <summary>The final score of every game that ended, in order.</summary>
+    public IReadOnlyList<int> GameScores { get; init; } = [];
     public int Throws { get; init; }
     public int Score { get; init; }
     public int BestScore { get; init; }
@@ -77,6 +81,11 @@ public sealed record RunReport
         json.WriteNumber("games", Games);
         json.WriteNumber("gamesEnded", GamesEnded);
         json.WriteNumber("landings", Landings);
+        json.WriteNumber("perfectLandings", PerfectLandings);
+        json.WriteStartArray("gameScores");
+        foreach (int score in GameScores)
+            json.WriteNumberValue(score);
+        json.WriteEndArray();
         json.WriteNumber("throws", Throws);
         json.WriteNumber("score", Score);
         if (StartCupScreen is { } cup)

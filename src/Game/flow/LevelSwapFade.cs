@@ -1,71 +1,122 @@
 using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Scenes;
+using Slingshot.Game.Level;
 
 namespace Slingshot.Game.Flow;
 
 /// <summary>
-/// Hides the swap of the level between games: when the camera sets off home after a game, the
-/// world fades into a veil of sky; the camera travels and the level is rebuilt behind it, and once
-/// the camera is back the veil clears over the new level. The interface is drawn above the veil.
+/// Hides the swap of the level between games while the world stays in view: when the camera sets
+/// off home, the columns and everything on them fade out over the sky, hills and grass; once the
+/// camera is back, the rebuilt row fades in, the character on its starting column with it. A game
+/// that starts meanwhile shows the row at once.
 /// </summary>
 /// <remarks>
-/// The veil moves in <see cref="Update"/>, which comes before the camera's arrival in a frame, so
-/// the frame in which the rebuilt level is first drawn is still fully veiled.
+/// The fade works on the alpha of every sprite under the packs, each kept relative to its own. The
+/// rebuilt row is taken in <see cref="LateUpdate"/> of the frame the camera arrives in, after the
+/// row was placed and before anything is drawn, so it is never drawn at full strength first.
 /// </remarks>
 public class LevelSwapFade : Behaviour
 {
-    /// <summary>A sprite of the sky over the whole view, above every world sprite; switched off while clear.</summary>
-    public SpriteView? Veil;
+    /// <summary>The row of packs whose sprites fade.</summary>
+    public ColumnPackGenerator? Generator;
 
-    /// <summary>Seconds the world takes to fade into the veil once the camera sets off home.</summary>
-    public float FadeInTime;
-
-    /// <summary>Seconds the veil takes to clear once the camera is back.</summary>
+    /// <summary>Seconds the old row takes to fade out once the camera sets off home.</summary>
     public float FadeOutTime;
 
-    private float _opacity;
+    /// <summary>Seconds the rebuilt row takes to fade in once the camera is back.</summary>
+    public float FadeInTime;
 
-    // +1 while veiling, -1 while clearing, 0 while still.
+    private readonly List<SpriteView> _views = [];
+    private readonly List<float> _alphas = [];
+    private float _opacity = 1;
+
+    // -1 while fading out, +1 while fading in, 0 while still.
     private int _direction;
+    private bool _rowArrived;
 
-    /// <summary>How much of the world the veil hides, from 0 (clear) to 1.</summary>
+    /// <summary>How strongly the row's sprites are drawn, from 0 (gone) to 1 (their own colours).</summary>
     public float Opacity => _opacity;
 
     protected override void Start()
     {
-        SetOpacity(0);
-        GameManager.Instance?.OnLateGameEnded.Subscribe(FadeIn);
-        GameManager.Instance?.OnGameStarted.Subscribe(Clear);
-        CameraManager.Instance?.OnReachedInitialPoint.Subscribe(FadeOut);
+        GameManager.Instance?.OnLateGameEnded.Subscribe(FadeOut);
+        GameManager.Instance?.OnGameStarted.Subscribe(ShowAll);
+        CameraManager.Instance?.OnReachedInitialPoint.Subscribe(TakeRebuiltRow);
     }
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
+        if (_rowArrived)
+        {
+            _rowArrived = false;
+            Collect();
+            _direction = 1;
+            SetOpacity(0);
+            return;
+        }
         if (_direction == 0)
             return;
         float time = _direction > 0 ? FadeInTime : FadeOutTime;
         float opacity = time > 0 ? _opacity + _direction * Clock.DeltaTime / time : _direction;
-        if (opacity <= 0 || opacity >= 1)
-            _direction = 0;
+        if (opacity > 0 && opacity < 1)
+        {
+            SetOpacity(opacity);
+            return;
+        }
+        // A faded-out row is destroyed at the rebuild; a faded-in one gets its own colours back.
         SetOpacity(Math.Clamp(opacity, 0, 1));
+        _direction = 0;
+        if (opacity >= 1)
+            Forget();
     }
 
-    private void FadeIn() => _direction = 1;
-
-    private void FadeOut() => _direction = -1;
-
-    private void Clear()
+    private void FadeOut()
     {
+        Collect();
+        _direction = -1;
+    }
+
+    private void TakeRebuiltRow()
+    {
+        Forget();
+        _rowArrived = true;
+    }
+
+    private void ShowAll()
+    {
+        _rowArrived = false;
         _direction = 0;
-        SetOpacity(0);
+        SetOpacity(1);
+        Forget();
+    }
+
+    // Every sprite of the row, with its own alpha; the character sits on the rebuilt row, and a
+    // missed one is not faded out (it falls behind the grass), so that it never loses its own alpha.
+    private void Collect()
+    {
+        Forget();
+        _opacity = 1;
+        if (Generator?.Generateds is not { } packs)
+            return;
+        foreach (SceneObject pack in packs)
+            foreach (SpriteView view in pack.GetComponentsInChildren<SpriteView>())
+            {
+                _views.Add(view);
+                _alphas.Add(view.Color.A);
+            }
+    }
+
+    private void Forget()
+    {
+        _views.Clear();
+        _alphas.Clear();
     }
 
     private void SetOpacity(float opacity)
     {
         _opacity = opacity;
-        if (Veil is null)
-            return;
-        Veil.Color = Veil.Color.WithAlpha(opacity);
-        Veil.SceneObject.SetActive(opacity > 0);
+        for (int i = 0; i < _views.Count; i++)
+            if (!_views[i].IsDestroyed)
+                _views[i].Color = _views[i].Color.WithAlpha(_alphas[i] * opacity);
     }
 }

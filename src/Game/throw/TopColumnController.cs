@@ -130,6 +130,13 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
     /// <summary>Half-side of the square around the piece in which a press grabs it, in world units.</summary>
     public float Offset;
 
+    /// <summary>
+    /// How far the piece must be pulled from rest, in world units, before a release throws and the
+    /// aim dots show; a release closer to rest springs back without a throw, so a tap never throws.
+    /// 0 turns the dead zone off.
+    /// </summary>
+    public float DeadZone;
+
     private LookAtController? lookAt;
 
     public Signal OnClickedThis = new();
@@ -224,6 +231,7 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
         float y = Clamp(hold.Y + grabOffset.Y, InitialPosition.Y, Limitation.Y);
         SceneObject.Position = new Vec3(x, y, SceneObject.Position.Z + HoldPositionOffset.Z);
         LookAtInitial();
+        DotActivation(IsPulledPastDeadZone);
         DotLook();
         ArrangeDotDistance();
         SoundManager.Instance?.Stretch(pointer.GetMinMaxValue(GetDistanceBetweenInitialPositionAndDots(), 0, 1));
@@ -237,12 +245,35 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
 
     public virtual void SetIsAvailableTrue() => IsAvailable = true;
 
-    /// <summary>Lets go: a grabbed piece raises <see cref="OnReleased"/>; then it is no longer grabbed.</summary>
+    /// <summary>
+    /// Lets go: a grabbed piece pulled past the dead zone raises <see cref="OnReleased"/>, one inside it
+    /// springs back without a throw (<see cref="SpringBackWithoutThrow"/>); then it is no longer grabbed.
+    /// </summary>
     public virtual void SetIsAvailableFalse()
     {
-        if (IsAvailable)
+        if (IsAvailable && !IsPulledPastDeadZone)
+            SpringBackWithoutThrow();
+        else if (IsAvailable)
             OnReleased.Raise();
         IsAvailable = false;
+    }
+
+    /// <summary>Whether the piece stands farther from rest than <see cref="DeadZone"/>; always without a dead zone.</summary>
+    public bool IsPulledPastDeadZone => IsPastDeadZone(SceneObject.Position - InitialPosition, DeadZone);
+
+    /// <summary>Whether a release with the piece at <paramref name="pull"/> from rest throws: it lies past <paramref name="deadZone"/> (0 for none).</summary>
+    public static bool IsPastDeadZone(Vec3 pull, float deadZone) => deadZone <= 0 || new Vec2(pull.X, pull.Y).Length > deadZone;
+
+    /// <summary>
+    /// A release inside the dead zone: the dots and the stretch sound stop and the piece springs back to
+    /// rest and upright as after a throw's overshoot; the column stays current and the player seated.
+    /// </summary>
+    private void SpringBackWithoutThrow()
+    {
+        DeactivateDots();
+        StopPullSound();
+        SceneObject.MoveTo(InitialPosition, ReturnPassOffsetDuration).SetEase(ReturnPassEase);
+        SceneObject.RotateTo(Vec3.Zero, ReturnPassOffsetDuration).SetEase(ReturnPassEase);
     }
 
     /// <summary>
@@ -380,7 +411,8 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
 
     private void ReturnFromPass() => SceneObject.MoveTo(InitialPosition, ReturnPassOffsetDuration).SetEase(ReturnPassEase);
 
-    private void ActivateDots() => DotActivation(true);
+    // The dots show once the pull leaves the dead zone; a grab itself pulls nothing.
+    private void ActivateDots() => DotActivation(IsPulledPastDeadZone);
 
     private void DeactivateDots() => DotActivation(false);
 

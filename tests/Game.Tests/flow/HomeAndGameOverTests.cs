@@ -86,7 +86,7 @@ public sealed class HomeAndGameOverTests : IDisposable
     [InlineData(5, 9, true, "BEST 9")]
     [InlineData(9, 9, false, "BEST 9")]
     [InlineData(0, 0, false, "BEST 1")]
-    public void A_miss_shows_the_card_with_score_and_best_and_the_next_game_can_start_within_a_second_and_a_half(int record, int score, bool newBest, string best)
+    public void A_miss_shows_the_card_with_score_and_best_and_the_next_game_can_start_within_a_second(int record, int score, bool newBest, string best)
     {
         Load(record);
         double endedAt = -1;
@@ -110,9 +110,8 @@ public sealed class HomeAndGameOverTests : IDisposable
         // The next possible press: the rebuilt level's starting cup takes it.
         Assert.True(_driver.StepUntil(() => !Game.IsLevelStarted && StartingTop().CanBeClicked(), 3));
         double wait = _scene.Clock.Time - endedAt;
-        Assert.True(wait <= 1.5, $"the next game could start only {wait:0.00} s after the miss");
+        Assert.True(wait <= 1.0, $"the next game could start only {wait:0.00} s after the miss");
         Assert.True(Title.ActiveInHierarchy);
-        Assert.False(Card.IsShown);
         if (_scene.Find("/Menus/NewCharacter")!.ActiveSelf)
             return; // a new record unlocked a character: its popup takes the next press
         _driver.PressWorld(StartingTop().InitialPosition);
@@ -127,6 +126,8 @@ public sealed class HomeAndGameOverTests : IDisposable
         Load();
         SceneObject popup = _scene.Find("/Menus/NewCharacter")!;
         SceneObject records = _scene.Find("/Canvas/Highscores")!;
+        bool home = false;
+        CameraManager.Instance!.OnReachedInitialPoint.Subscribe(() => home = true);
         ThrowBackwards(StartingTop(), score: 15);
 
         bool cardSeen = false;
@@ -139,8 +140,6 @@ public sealed class HomeAndGameOverTests : IDisposable
         Assert.True(cardSeen);
 
         // Home behind the popup: the record panel stays away until the popup closes.
-        bool home = false;
-        CameraManager.Instance!.OnReachedInitialPoint.Subscribe(() => home = true);
         Assert.True(_driver.StepUntil(() => home, 3));
         _driver.StepSeconds(0.5f);
         Assert.True(popup.ActiveSelf);
@@ -154,26 +153,45 @@ public sealed class HomeAndGameOverTests : IDisposable
     [Theory]
     [InlineData(540, 960)]
     [InlineData(2520, 1080)]
-    public void The_level_is_rebuilt_behind_a_veil_of_sky_that_covers_the_view_and_clears_once_the_camera_is_back(float width, float height)
+    public void The_world_stays_in_view_while_the_old_row_fades_out_and_the_rebuilt_row_fades_in_once_the_camera_is_back(float width, float height)
     {
         Load(width: width, height: height);
         LevelSwapFade fade = _scene.FindBehaviour<LevelSwapFade>()!;
-        SpriteView veil = fade.Veil!;
-        Camera camera = _scene.MainCamera!;
-        Assert.False(veil.SceneObject.ActiveInHierarchy);
-        Assert.True(veil.DrawSize.X >= 2 * camera.HalfWidth && veil.DrawSize.Y >= 2 * camera.OrthographicSize, $"the veil {veil.DrawSize} leaves part of the view uncovered");
-        foreach (SpriteView drawn in _scene.Sprites)
-            Assert.True(veil.SortingOrder > drawn.SortingOrder, $"{drawn.SceneObject.Path} is drawn over the veil");
+        ColumnPackGenerator row = _scene.FindBehaviour<ColumnPackGenerator>()!;
+        bool InRow(SpriteView view) => row.Generateds!.Exists(view.SceneObject.IsDescendantOf);
+        List<SpriteView> Drawn() { var all = new List<SpriteView>(); foreach (SpriteView v in _scene.Sprites) all.Add(v); return all; }
+        // Sky, hills, ground and clouds: every sprite outside the row, drawn at its own colour throughout.
+        List<(SpriteView View, float Alpha)> world = [.. Drawn().Where(v => !InRow(v)).Select(v => (v, v.Color.A))];
+        Assert.NotEmpty(world);
+        // The old row without the character, which falls behind the grass and keeps its colours.
+        SceneObject character = GameManager.Instance!.MainPlayer!.SceneObject;
+        List<SpriteView> oldRow = [.. Drawn().Where(v => InRow(v) && !v.SceneObject.IsDescendantOf(character))];
+        float oldAtArrival = -1;
+        List<float> newAtArrival = [];
+        CameraManager.Instance!.OnReachedInitialPoint.Subscribe(() => oldAtArrival = oldRow.Max(v => v.Color.A));
 
-        float atArrival = -1;
-        CameraManager.Instance!.OnReachedInitialPoint.Subscribe(() => atArrival = fade.Opacity);
         ThrowBackwards(StartingTop());
-        Assert.True(_driver.StepUntil(() => atArrival >= 0, 5), "the camera never came back");
-        Assert.Equal(1, atArrival);
+        bool arrived = false;
+        Assert.True(_driver.StepUntil(() =>
+        {
+            foreach ((SpriteView view, float alpha) in world)
+                Assert.Equal(alpha, view.Color.A);
+            if (oldAtArrival >= 0 && !arrived)
+            {
+                arrived = true;
+                newAtArrival = [.. Drawn().Where(InRow).Select(v => v.Color.A)];
+            }
+            return arrived;
+        }, 5), "the camera never came back");
 
-        _driver.StepSeconds(fade.FadeOutTime + 0.05f);
-        Assert.Equal(0, fade.Opacity);
-        Assert.False(veil.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0, oldAtArrival);
+        // The rebuilt row, the character on it, is first drawn faded out and then fades in.
+        Assert.NotEmpty(newAtArrival);
+        Assert.All(newAtArrival, alpha => Assert.Equal(0, alpha));
+        Assert.True(GameManager.Instance!.MainPlayer!.SceneObject.IsDescendantOf(row.Generateds![0]));
+        _driver.StepSeconds(fade.FadeInTime + 0.05f);
+        Assert.Equal(1, fade.Opacity);
+        Assert.All(Drawn().Where(InRow), v => Assert.True(v.Color.A > 0.5f, $"{v.SceneObject.Path} stays faded"));
     }
 
     [Theory]

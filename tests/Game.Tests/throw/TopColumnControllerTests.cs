@@ -151,6 +151,37 @@ public sealed class TopColumnControllerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(-0.04, 0.03, false)]
+    [InlineData(-0.2, -0.28, false)]
+    [InlineData(-0.25, -0.3, true)]
+    public void A_release_inside_the_dead_zone_springs_back_without_a_throw_and_the_player_stays_seated(float pullX, float pullY, bool throws)
+    {
+        Build(Vec3.Zero, top => top.DeadZone = 0.35f);
+        int released = 0;
+        _top.OnReleased.Subscribe(() => released++);
+
+        _level.Pull(Vec3.Zero, new Vec3(pullX, pullY, 0));
+        Assert.Equal(throws, _top.Dot!.SceneObject.ActiveSelf);
+        _level.Driver.Release();
+        _level.Driver.StepSeconds(0.6f);
+
+        Assert.Equal(throws ? 1 : 0, released);
+        Assert.Equal(!throws, _column.IsCurrent);
+        Assert.Equal(throws, _player.SceneObject.Parent is null);
+        Assert.True(_level.Game.IsLevelStarted);
+        Assert.False(_top.Dot.SceneObject.ActiveSelf);
+        Assert.Equal(Rest, _top.SceneObject.Position);
+        Assert.Equal(0, Rotation.WrapDelta(Rotation.ZDegrees(_top.SceneObject.Rotation)), 2);
+        // The piece takes the next pull as before.
+        if (!throws)
+        {
+            _level.Pull(Vec3.Zero, new Vec3(0, -1, 0));
+            Assert.True(_top.IsAvailable);
+        }
+    }
+
+    [Theory]
     [InlineData(-0.5, -1, 0.5)]
     [InlineData(0.5, -1, -0.5)]
     [InlineData(0, -1, 0.5)]
