@@ -40,7 +40,7 @@ public sealed class PackPlacementTests
             CameraManager.Instance!.OnReachedInitialPoint.Subscribe(() => rebuilt++);
 
             Assert.True(EndsBeyondView(), "the row of packs does not reach beyond the view at the start");
-            var player = new AutoPlayer(new Random(3), skill: 0.5f);
+            var player = new AutoPlayer(new Random(3), skill: 0.3f);
             int seen = 0;
             for (int frame = 0; frame < 60 * 90 && (rebuilt < 2 || placed < 4); frame++)
             {
