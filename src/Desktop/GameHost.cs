@@ -262,7 +262,12 @@ public sealed class GameHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             window.ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.M))
-            scene.Audio.Muted = !scene.Audio.Muted;
+        {
+            if (SoundManager.Instance is { } sound)
+                sound.ToggleMute();
+            else
+                scene.Audio.Muted = !scene.Audio.Muted;
+        }
         // The game's pause panel stops time and offers to play on; losing the focus pauses too.
         if (Raylib.IsKeyPressed(KeyboardKey.P) || Raylib.IsKeyPressed(KeyboardKey.Escape))
             PausePanel.Instance?.Toggle();

@@ -19,7 +19,10 @@ public static class OptionParser
           --screenshot FILE   write the last frame to FILE as PNG
           --screenshot-every N  also write every Nth frame, numbered (FILE-00015.png)
           --report FILE       write a JSON report of the run to FILE
-          --autoplay [SKILL]  let the built-in player throw; SKILL from 0 to 1 (default 0.8)
+          --autoplay [SKILL]  let the built-in player throw; SKILL from 0 to 1 (default 0.8):
+                              its pull errs by (1 - SKILL) x 1.5 world units per axis
+                              (one standard deviation; 0.5 is about 45 px and 0.8 about
+                              18 px in a 960 px tall window)
           --ads on|off|fail   the simulated advert network: adverts load (default), there is
                               none, or it cannot be reached
           --ad-fill RATE      the share of advert loads that bring an advert, 0 to 1 (default 1)

@@ -52,7 +52,7 @@ public class SoundManager : Manager<SoundManager>
     public float StretchLowVolume = 1f;
     public float StretchHighVolume = 1f;
 
-    /// <summary>Raised when a sound switch changes.</summary>
+    /// <summary>Raised when a sound switch or the mute changes.</summary>
     public Signal OnSwitchesChanged = new();
 
     /// <summary>Whether the music plays aloud; stored.</summary>
@@ -90,6 +90,25 @@ public class SoundManager : Manager<SoundManager>
         Prefs.SetEffectsOn(on);
         ApplySwitches();
     }
+
+    /// <summary>Whether all sound is off on top of the switches (the M key, the sound button, --mute); kept for the run only.</summary>
+    public bool IsMuted => Scene.Audio.Muted;
+
+    /// <summary>Turns all sound off or back on (the switches keep their states) and tells the switches' viewers.</summary>
+    public void SetMuted(bool muted)
+    {
+        Scene.Audio.Muted = muted;
+        OnSwitchesChanged.Raise();
+    }
+
+    /// <summary>The M key and the sound button.</summary>
+    public void ToggleMute() => SetMuted(!IsMuted);
+
+    /// <summary>Whether the music sounds: its switch is on and the sound is not muted.</summary>
+    public bool MusicAudible => MusicOn && !IsMuted;
+
+    /// <summary>Whether the effects sound: their switch is on and the sound is not muted.</summary>
+    public bool EffectsAudible => EffectsOn && !IsMuted;
 
     public void ToggleMusic() => SetMusicOn(!MusicOn);
 

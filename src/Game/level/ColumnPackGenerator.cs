@@ -63,7 +63,12 @@ public class ColumnPackGenerator : Behaviour, IGeneration
         FillAhead();
     }
 
-    protected override void Start() => CameraManager.Instance?.OnReachedInitialPoint.Subscribe(ResetColumnPacks);
+    // Filled again once the camera may have moved to its home for the window's shape.
+    protected override void Start()
+    {
+        CameraManager.Instance?.OnReachedInitialPoint.Subscribe(ResetColumnPacks);
+        FillAhead();
+    }
 
     protected override void LateUpdate() => FillAhead();
 

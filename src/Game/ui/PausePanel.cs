@@ -90,15 +90,31 @@ public class PausePanel : Manager<PausePanel>
             Pause();
     }
 
-    public void ToggleMusic() => SoundManager.Instance?.ToggleMusic();
+    /// <summary>Flips the music switch; while all sound is muted the switch shows off, and a press turns the sound and the music on.</summary>
+    public void ToggleMusic() => Flip(static sound => sound.MusicOn, static (sound, on) => sound.SetMusicOn(on));
 
-    public void ToggleEffects() => SoundManager.Instance?.ToggleEffects();
+    /// <summary>Flips the effects switch, as <see cref="ToggleMusic"/> does the music's.</summary>
+    public void ToggleEffects() => Flip(static sound => sound.EffectsOn, static (sound, on) => sound.SetEffectsOn(on));
 
+    private static void Flip(Func<SoundManager, bool> isOn, Action<SoundManager, bool> set)
+    {
+        if (SoundManager.Instance is not { } sound)
+            return;
+        if (!sound.IsMuted)
+        {
+            set(sound, !isOn(sound));
+            return;
+        }
+        set(sound, true);
+        sound.SetMuted(false);
+    }
+
+    // The switches show what is heard, so they agree with the sound button and the M key.
     private void ShowSwitches()
     {
         if (SoundManager.Instance is not { } sound)
             return;
-        MusicSwitch?.Show(sound.MusicOn);
-        EffectsSwitch?.Show(sound.EffectsOn);
+        MusicSwitch?.Show(sound.MusicAudible);
+        EffectsSwitch?.Show(sound.EffectsAudible);
     }
 }

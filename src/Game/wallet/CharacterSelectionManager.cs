@@ -40,6 +40,12 @@ public class CharacterSelectionManager : Manager<CharacterSelectionManager>
     /// <summary>The group that shows the price next to the buy button.</summary>
     public SceneObject? PricesParent;
 
+    /// <summary>
+    /// A panel the selection stays below: when the character stands so high that the selection's
+    /// content would reach into it, the selection is placed lower by as much. May be unset.
+    /// </summary>
+    public UiRect? Ceiling;
+
     private int MaxCharacterNumber { get; set; }
 
     /// <summary>The shown character changed.</summary>
@@ -196,10 +202,28 @@ public class CharacterSelectionManager : Manager<CharacterSelectionManager>
         Vec3 p = player.SceneObject.Position;
         Vec3 screen = camera.WorldToScreen(new Vec3(p.X, p.Y, 10));
         if (panel.GetComponent<UiRect>() is { } rect)
+        {
             rect.Position = screen;
+            if (Ceiling is not null && ContentTop(panel.SceneObject) - Ceiling.Rect.Y is > 0 and float excess)
+                rect.Position = screen - new Vec3(0, excess, 0);
+        }
         else
             panel.SceneObject.Position = screen;
         OnCharacterSelectionPositionSet.Raise();
+    }
+
+    // The highest screen y that the panel's children reach at the panel's full size, whatever the
+    // scale its pop has at the moment.
+    private static float ContentTop(SceneObject panel)
+    {
+        Vec3 scale = panel.LocalScale;
+        panel.LocalScale = Vec3.One;
+        float top = float.MinValue;
+        foreach (SceneObject child in panel.Children)
+            if (child.GetComponent<UiRect>() is { } rect)
+                top = MathF.Max(top, rect.Rect.YMax);
+        panel.LocalScale = scale;
+        return top;
     }
 
     private bool IsGameRunning => GameManager.Instance?.IsLevelStarted == true;

@@ -34,11 +34,12 @@ public sealed class BackdropTests
             Camera camera = scene.MainCamera!;
             var problems = new List<string>();
             var before = new Dictionary<SceneObject, float>();
-            float x = 0;
-            // Out to x 150 in steps of a few frames' travel, then back to the start in one move, as after a game.
+            // From home (which a wide view moves right), 150 out in steps of a few frames' travel, then
+            // back home in one move, as after a game.
+            float home = camera.SceneObject.Position.X, x = home;
             for (int step = 1; step <= 320; step++)
             {
-                float moved = step < 320 ? 0.47f : -x;
+                float moved = step < 320 ? 0.47f : home - x;
                 x += moved;
                 camera.SceneObject.Position = camera.SceneObject.Position with { X = x };
                 foreach (string path in Layers)

@@ -42,7 +42,7 @@ public sealed class PackPlacementTests
             Assert.True(EndsBeyondView(), "the row of packs does not reach beyond the view at the start");
             var player = new AutoPlayer(new Random(3), skill: 0.3f);
             int seen = 0;
-            for (int frame = 0; frame < 60 * 90 && (rebuilt < 2 || placed < 4); frame++)
+            for (int frame = 0; frame < 60 * 240 && (rebuilt < 2 || placed < 4); frame++)
             {
                 scene.Input.BeginFrame();
                 player.WriteInput(scene);

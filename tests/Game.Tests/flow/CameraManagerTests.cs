@@ -69,6 +69,43 @@ public sealed class CameraManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_landing_behind_brings_the_camera_back_only_as_far_as_keeps_the_player_that_margin_inside_the_view()
+    {
+        _cameraRig.BackMargin = 2;
+        StartScene(playerSetBeforeTheSceneStarts: true);
+        StartGame();
+        float halfWidth = _scene.MainCamera!.HalfWidth;
+        LandAt(10);
+
+        // Far enough inside the view: the camera stays.
+        LandAt(10 - halfWidth + 2.5f);
+        Assert.Equal(10, _camera.Position.X, 4);
+        // Nearer the left edge, then beyond it: back until the player stands the margin inside.
+        foreach (float x in new[] { 10 - halfWidth + 1, 10 - halfWidth - 3 })
+        {
+            LandAt(x);
+            Assert.Equal(x - 2 + halfWidth, _camera.Position.X, 4);
+        }
+        // Forward landings follow from there as before.
+        LandAt(12);
+        Assert.Equal(12, _camera.Position.X, 4);
+    }
+
+    [Theory]
+    [InlineData(0, 4.5, 2)]
+    [InlineData(0, 18.67, 2)]
+    [InlineData(0.3, 4.5, 2)]
+    [InlineData(0.3, 14.22, 5.688)]
+    [InlineData(0.3, 18.67, 7.468)]
+    public void A_wide_view_leads_farther_so_the_player_stands_that_share_of_its_width_from_the_left_edge(float wideInset, float halfWidth, float lead)
+    {
+        _cameraRig.Lead = 2;
+        _cameraRig.WideInset = wideInset;
+        Assert.Equal(lead, _cameraRig.LeadFor(halfWidth), 3);
+        Assert.Equal(lead - 2, _cameraRig.Home(halfWidth).X - _cameraRig.InitialPoint.X, 3);
+    }
+
+    [Fact]
     public void A_landing_while_no_game_runs_moves_nothing()
     {
         StartScene(playerSetBeforeTheSceneStarts: true);

@@ -1,3 +1,4 @@
+using Slingshot.Engine.Ui;
 using Slingshot.Engine.Audio;
 using Slingshot.Engine.Math;
 using Slingshot.Game.Flow;
@@ -65,6 +66,33 @@ public sealed class PausePanelTests : IDisposable
         _game.Driver.PressWorld(top.InitialPosition);
         _game.Driver.Step(2);
         Assert.True(GameManager.Instance.IsLevelStarted);
+    }
+
+    [Fact]
+    public void The_sound_button_the_mute_key_and_the_pause_switches_show_one_state()
+    {
+        SoundManager sound = SoundManager.Instance!;
+        ImageView icon = _game.Scene.Find("/Canvas/SoundButton/Icon")!.GetComponent<ImageView>()!;
+        SwitchView music = _game.Scene.Find(Card + "/Music")!.GetComponent<SwitchView>()!;
+        SwitchView effects = _game.Scene.Find(Card + "/Effects")!.GetComponent<SwitchView>()!;
+        string State() => $"muted={_game.Scene.Audio.Muted} icon={icon.Sprite!.Name} music={music.IsOn} effects={effects.IsOn}";
+        Assert.Equal("muted=False icon=icon_sound_on music=True effects=True", State());
+
+        Click("/Canvas/SoundButton");
+        Assert.Equal("muted=True icon=icon_sound_off music=False effects=False", State());
+        // The M key, through the host.
+        sound.ToggleMute();
+        Assert.Equal("muted=False icon=icon_sound_on music=True effects=True", State());
+
+        // A switch pressed while muted brings the sound back with that switch on, the other as it was.
+        Pause.Pause();
+        sound.SetEffectsOn(false);
+        sound.ToggleMute();
+        Assert.Equal("muted=True icon=icon_sound_off music=False effects=False", State());
+        Click(Card + "/Music");
+        Assert.Equal("muted=False icon=icon_sound_on music=True effects=False", State());
+        Assert.True(Prefs.IsMusicOn());
+        Assert.False(Prefs.IsEffectsOn());
     }
 
     [Fact]

@@ -17,6 +17,8 @@ public static class UiSprites
         library.Add("icon_shop", Icon(96, ShopBag));
         library.Add("icon_coin_small", Icon(48, c => Emblems.Coin(c, c.Centre, 20)));
         library.Add("icon_diamond_small", Icon(48, c => Emblems.Diamond(c, c.Centre + new Vector2(0, 1), 20)));
+        library.Add("icon_sound_on", Icon(96, c => Speaker(c, muted: false)));
+        library.Add("icon_sound_off", Icon(96, c => Speaker(c, muted: true)));
         library.Add("arrow_left", Icon(96, c => Chevron(c, -1)));
         library.Add("arrow_right", Icon(96, c => Chevron(c, 1)));
         library.Add("lock", Icon(64, Lock));
@@ -80,6 +82,18 @@ public static class UiSprites
         Sdf holes = Shapes.Union(Shapes.Circle(new Vector2(35, 44), 3.5f), Shapes.Circle(new Vector2(61, 44), 3.5f));
         Sdf smile = Shapes.Arc(new Vector2(48, 52), 11, 0.2f * MathF.PI, 0.8f * MathF.PI, 5);
         WhiteGlyph(c, Shapes.Union(Shapes.Subtract(bag, Shapes.Union(holes, smile)), handle));
+    }
+
+    /// <summary>A loudspeaker with two sound waves, or with a cross where the waves were when muted.</summary>
+    private static void Speaker(Canvas c, bool muted)
+    {
+        Sdf box = Shapes.RoundedBox(new Vector2(24, 48), new Vector2(8, 11), 3);
+        Sdf cone = Shapes.Grow(Shapes.Polygon([new(28, 37), new(46, 22), new(46, 74), new(28, 59)]), 2);
+        Sdf speaker = Shapes.Union(box, cone);
+        Sdf sound = muted
+            ? Shapes.Union(Shapes.Capsule(new Vector2(58, 38), new Vector2(76, 58), 5), Shapes.Capsule(new Vector2(58, 58), new Vector2(76, 38), 5))
+            : Shapes.Union(Shapes.Arc(new Vector2(46, 48), 14, -0.8f, 0.8f, 6), Shapes.Arc(new Vector2(46, 48), 27, -0.8f, 0.8f, 6));
+        WhiteGlyph(c, Shapes.Union(speaker, sound));
     }
 
     private static void Chevron(Canvas c, int direction)
