@@ -1,3 +1,4 @@
+using System.Globalization;
 using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Util;
@@ -12,6 +13,17 @@ public static partial class Support
             foreach (CoinData coin in coins)
                 clone.Add(new CoinData(coin.Type, coin.Amount));
         return clone;
+    }
+
+    /// <summary>What a refused press says is missing: "NEED 27 MORE COINS", "NEED 1 MORE DIAMOND", or both joined by "AND".</summary>
+    public static string NeedText(List<CoinData> missing)
+    {
+        var parts = new List<string>();
+        foreach (CoinData coin in missing)
+            if (coin.Type is Enums.CoinType.Coin or Enums.CoinType.BlueDiamond && coin.Amount > 0)
+                parts.Add(coin.Amount.ToString(CultureInfo.InvariantCulture) + " MORE "
+                    + (coin.Type == Enums.CoinType.Coin ? "COIN" : "DIAMOND") + (coin.Amount == 1 ? "" : "S"));
+        return "NEED " + string.Join(" AND ", parts);
     }
 
     /// <summary>

@@ -124,16 +124,43 @@ public sealed class MainSceneMenuTests : IDisposable
     }
 
     [Fact]
-    public void A_row_whose_offer_the_wallet_cannot_pay_shows_its_button_inactive_and_grants_nothing()
+    public void A_row_whose_offer_the_wallet_cannot_pay_looks_disabled_grants_nothing_and_a_press_says_what_is_missing()
+    {
+        MainSceneMenus game = Load("""{"BoughtCharacters":[0],"Coins":[{"Type":0,"Amount":13}]}""");
+        ShopManager.Instance!.DisplayShop();
+        game.Driver.StepSeconds(0.6f);
+        List<ShopElementData> offers = ShopManager.Instance.ShopElements;
+        int row = offers.FindIndex(o => o.Price is [{ Type: CoinType.Coin, Amount: > 13 }]);
+        Assert.True(row >= 0, "no offer costs more coins than the wallet holds");
+        Assert.False(game.Shown("/Toasts/Bar"));
+
+        Assert.False(game.Scene.Find($"{Rows}/{row}/Inner")!.GetComponent<Engine.Ui.Button>()!.Interactable);
+        game.Click($"{Rows}/{row}/Inner");
+
+        Assert.Equal(13, CoinManager.Instance!.GetCoinAmount(CoinType.Coin));
+        Assert.True(game.Shown("/Toasts/Bar"));
+        Assert.Equal($"NEED {offers[row].Price[0].Amount - 13} MORE COINS", game.Text("/Toasts/Bar/Text"));
+        game.Driver.StepSeconds(2);
+        Assert.False(game.Shown("/Toasts/Bar"));
+    }
+
+    [Fact]
+    public void Every_row_shows_what_its_offer_costs_and_gives_from_the_catalogue()
     {
         MainSceneMenus game = Load("""{"BoughtCharacters":[0],"Coins":[]}""");
         ShopManager.Instance!.DisplayShop();
         game.Driver.StepSeconds(0.6f);
-
-        Assert.False(game.Scene.Find(Rows + "/0/Inner")!.GetComponent<Engine.Ui.Button>()!.Interactable);
-        game.Click(Rows + "/0/Inner");
-
-        Assert.Equal(0, CoinManager.Instance!.GetCoinAmount(CoinType.Coin));
+        List<ShopElementData> offers = ShopManager.Instance.ShopElements;
+        for (int row = 0; row < offers.Count; row++)
+            foreach ((string group, List<CoinData> amounts) in new[] { ("Price", offers[row].Price), ("Gift", offers[row].CoinAddition) })
+                foreach ((CoinType type, string name) in new[] { (CoinType.Coin, "Coins"), (CoinType.BlueDiamond, "Diamonds") })
+                {
+                    string path = $"{Rows}/{row}/Inner/{group}/{name}";
+                    CoinData? amount = amounts.Find(c => c.Type == type);
+                    Assert.True(amount is not null == game.Shown(path), $"{offers[row].Id}: {group} {name} shown wrongly");
+                    if (amount is not null)
+                        Assert.Equal(amount.Amount.ToString(), game.Text(path + "/Number"));
+                }
     }
 
     [Fact]

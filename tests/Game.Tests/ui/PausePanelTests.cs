@@ -53,7 +53,7 @@ public sealed class PausePanelTests : IDisposable
         Assert.False(SoundManager.Instance!.MusicOn);
         Assert.False(Prefs.IsMusicOn());
         Assert.False(_game.Scene.Find(Card + "/Music")!.GetComponent<SwitchView>()!.IsOn);
-        Assert.Equal("OFF", _game.Text(Card + "/Music/State"));
+        Assert.Equal("OFF", _game.Text(Card + "/Music/Track/State"));
         Click(Card + "/Effects");
         Assert.False(Prefs.IsEffectsOn());
         Click(Card + "/Effects");
