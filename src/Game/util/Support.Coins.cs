@@ -21,10 +21,13 @@ public static partial class Support
         var parts = new List<string>();
         foreach (CoinData coin in missing)
             if (coin.Type is Enums.CoinType.Coin or Enums.CoinType.BlueDiamond && coin.Amount > 0)
-                parts.Add(coin.Amount.ToString(CultureInfo.InvariantCulture) + " MORE "
-                    + (coin.Type == Enums.CoinType.Coin ? "COIN" : "DIAMOND") + (coin.Amount == 1 ? "" : "S"));
+                parts.Add(coin.Amount.ToString(CultureInfo.InvariantCulture) + " MORE " + CurrencyWord(coin));
         return "NEED " + string.Join(" AND ", parts);
     }
+
+    /// <summary>The word the game's texts use for an amount of coins or diamonds: "COIN", "COINS", "DIAMOND" or "DIAMONDS".</summary>
+    public static string CurrencyWord(CoinData coin) =>
+        (coin.Type == Enums.CoinType.Coin ? "COIN" : "DIAMOND") + (coin.Amount == 1 ? "" : "S");
 
     /// <summary>
     /// Reduces <paramref name="mainSources"/> in place and answers it: each entry of

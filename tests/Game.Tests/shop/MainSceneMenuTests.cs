@@ -62,6 +62,13 @@ public sealed class MainSceneMenuTests : IDisposable
         int left = 800 - diamond.Price.Single(p => p.Type == CoinType.Coin).Amount;
         game.Click(Rows + "/2/Inner");
         Assert.Equal((left, 1), (CoinManager.Instance!.GetCoinAmount(CoinType.Coin), CoinManager.Instance.GetCoinAmount(CoinType.BlueDiamond)));
+        // Celebrated: the banner says what came, a diamond flies to its counter, the purchase sounds.
+        Assert.Equal("+1 DIAMOND", game.Text("/Toasts/Celebration/Text"));
+        Assert.True(game.Shown("/Toasts/Celebration"));
+        Assert.True(game.Shown("/Toasts/Flyer0"));
+        Assert.Contains(((Engine.Audio.SilentAudioBackend)game.Scene.Audio).Played, p => p.Clip.Name == "purchase");
+        game.Driver.StepSeconds(1.5f);
+        Assert.False(game.Shown("/Toasts/Flyer5"));
         game.Click("/Menus/Shop/Window/Close");
         Assert.False(game.Shown("/Menus/Shop"));
         Assert.True(game.Shown(Selection));
@@ -72,6 +79,7 @@ public sealed class MainSceneMenuTests : IDisposable
         List<CoinData> price = PlayerManager.Instance!.GetCharacterPrice(Characters.Sharpy)!;
         PlayerAssetsData stored = Prefs.GetPlayerAssetsData();
         Assert.Contains((int)Characters.Sharpy, stored.BoughtCharacters);
+        Assert.Equal("SHARPY IS YOURS!", game.Text("/Toasts/Celebration/Text"));
         Assert.Equal(left - price.Find(p => p.Type == CoinType.Coin)!.Amount, stored.Coins.Find(c => c.Type == CoinType.Coin)!.Amount);
         Assert.False(game.Shown(Selection + "/Buy"));
         game.Click(Selection + "/Right");
