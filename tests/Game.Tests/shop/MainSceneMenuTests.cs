@@ -50,6 +50,22 @@ public sealed class MainSceneMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_buy_button_of_a_locked_character_looks_disabled_and_a_press_says_what_unlocks_it()
+    {
+        MainSceneMenus game = Load("""{"BoughtCharacters":[0],"Coins":[{"Type":0,"Amount":800},{"Type":1,"Amount":9}]}""", record: 1);
+        game.Click(Selection + "/Right");
+        Assert.Equal("SHARPY", game.Text(Selection + "/Title"));
+        Assert.False(game.Scene.Find(Selection + "/Buy")!.GetComponent<Engine.Ui.Button>()!.Interactable);
+
+        game.Click(Selection + "/Buy");
+
+        Assert.False(CoinManager.Instance!.IsCharacterBought(Characters.Sharpy));
+        Assert.Equal(800, CoinManager.Instance.GetCoinAmount(CoinType.Coin));
+        int unlock = PlayerManager.Instance!.GetCharacterUnlockLevel(Characters.Sharpy);
+        Assert.Equal($"SCORE {unlock} TO UNLOCK SHARPY", game.Text("/Toasts/Bar/Text"));
+    }
+
+    [Fact]
     public void Coins_from_the_store_buy_an_offer_in_the_shop_and_then_a_character_that_is_played()
     {
         MainSceneMenus game = Load("""{"BoughtCharacters":[0],"Coins":[{"Type":0,"Amount":800},{"Type":1,"Amount":0}]}""", record: 50);
