@@ -4,6 +4,7 @@ using Raylib_cs;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Platform;
 using Xunit.Abstractions;
 
 namespace Slingshot.Desktop.Tests;
@@ -39,6 +40,16 @@ public class GameProcessTests
 
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("--screenshot FILE", result.Output);
+    }
+
+    [Fact]
+    public void Version_prints_the_game_and_its_version_and_exits_0()
+    {
+        ProcessResult result = DesktopProcess.RunPlain(DesktopProcess.BuiltDll, ["--version"]);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Text);
+        Assert.Equal($"Slingshot Columns {GameVersion.Text}", result.Output.Trim());
     }
 
     [LinuxFact]
@@ -214,6 +225,7 @@ public class GameProcessTests
         _output.WriteLine(run.ToString());
         Assert.Equal(120, run.Frames);
         Assert.Empty(run.Errors);
+        Assert.StartsWith($"INFO Slingshot Columns {GameVersion.Text} on ", File.ReadLines(temp["data/log.txt"]).First()[25..]);
         Assert.Equal(0, run.Number("medianDrawAllocatedBytes"));
         using var picture = new Screenshot(shot);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
