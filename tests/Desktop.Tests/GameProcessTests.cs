@@ -63,6 +63,19 @@ public class GameProcessTests
         Assert.Contains("No display", result.Error);
     }
 
+    [WindowFact]
+    public void Without_a_data_folder_given_the_data_goes_to_the_XDG_data_folder_even_one_not_made_yet()
+    {
+        using var temp = new TempFolder();
+        string xdg = temp["new-account/share"]; // a new account has no data folder yet
+
+        ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll, ["--frames", "1"],
+            new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["SLINGSHOT_DATA_DIR"] = null, ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        Assert.True(File.Exists(Path.Combine(xdg, "slingshot-columns", "log.txt")), result.Error);
+    }
+
     [Fact]
     public void An_unusable_data_folder_is_said_in_one_line_and_exits_1()
     {

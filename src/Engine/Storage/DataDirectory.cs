@@ -21,7 +21,9 @@ public sealed record DataDirectory(string EnvironmentVariable, string FolderName
         Environment.SpecialFolder perUser = OperatingSystem.IsWindows()
             ? Environment.SpecialFolder.ApplicationData
             : Environment.SpecialFolder.LocalApplicationData;
-        string path = Choose(option, Environment.GetEnvironmentVariable(EnvironmentVariable), Environment.GetFolderPath(perUser));
+        // Not verified: the system's folder may not exist yet (a new account), and is made below with ours.
+        string path = Choose(option, Environment.GetEnvironmentVariable(EnvironmentVariable),
+            Environment.GetFolderPath(perUser, Environment.SpecialFolderOption.DoNotVerify));
         return Directory.CreateDirectory(path).FullName;
     }
 
