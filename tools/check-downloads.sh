@@ -38,7 +38,7 @@ check_linux() {
   tar -xzf "dist/$name-linux-x64.tar.gz" -C "$dir"
   echo "linux-x64: unpacked in $dir, playing $frames frames"
   (cd "$dir/$name-linux-x64" && HOME="$dir/home" XDG_DATA_HOME="$dir/home/xdg-data" \
-    xvfb-run -a -s "-screen 0 1280x1024x24" ./slingshot-columns --frames "$frames" --autoplay 0.5 \
+    xvfb-run -a -s "-screen 0 1280x1024x24" ./slingshot-columns --frames "$frames" --autoplay 0.8 \
       --report "$dir/report.json" --screenshot "$dir/shot.png" > "$dir/run.log" 2>&1) || { echo "  exit $?"; return 1; }
   check_report "$dir/report.json" && check_data "$dir/home/xdg-data/slingshot-columns" && test -s "$dir/shot.png"
 }
@@ -54,7 +54,7 @@ check_windows() {
   echo "win-x64: unpacked in $dir, playing $frames frames under $(wine --version 2> /dev/null)"
   # A Wine prefix of its own; Wine sees the Linux root as drive Z:.
   (cd "$dir/$name-win-x64" && WINEPREFIX="$dir/prefix" WINEDEBUG=-all \
-    xvfb-run -a -s "-screen 0 1280x1024x24" wine "Slingshot Columns.exe" --frames "$frames" --autoplay 0.5 \
+    xvfb-run -a -s "-screen 0 1280x1024x24" wine "Slingshot Columns.exe" --frames "$frames" --autoplay 0.8 \
       --report "Z:${dir//\//\\}\\report.json" --screenshot "Z:${dir//\//\\}\\shot.png" > "$dir/run.log" 2>&1) || { echo "  exit $?"; return 1; }
   check_report "$dir/report.json" && check_data "$dir/prefix/drive_c/users/$(id -un)/AppData/Roaming/slingshot-columns" && test -s "$dir/shot.png"
 }
