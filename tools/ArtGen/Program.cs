@@ -21,6 +21,7 @@ PickupSprites.Generate(sprites);
 HazardSprites.Generate(sprites);
 EffectSprites.Generate(sprites);
 UiSprites.Generate(sprites);
+AdvertSprites.Generate(sprites);
 PreviewSheet.Write(sprites, Path.Combine(root, "tools", "ArtGen", "preview.png"));
 Console.WriteLine($"{sprites.Sprites.Count} sprites written to {spritesDir}");
 string iconDir = Path.Combine(root, "src", "Desktop", "Icon");
