@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Slingshot.Engine.Audio;
 using Slingshot.Engine.Content;
@@ -362,9 +363,11 @@ public sealed class GameHost : IDisposable
     // The start's work beside the window, each step in the order the next needs it.
     private (Scene, GameGlobals, FontLibrary) Start(string dataDir, Task<ContentLibrary> checking)
     {
+        // The run's first line in the log says what runs where.
+        Log.Info($"{GameWindow.Title} {GameVersion.Text} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})");
         Task<bool> openingAudio = Task.Run(OpenAudioDevice);
         _openingAudio = openingAudio;
-        AppServices = new LocalAppServices(dataDir, Program.Version, _options.AppServicesFail);
+        AppServices = new LocalAppServices(dataDir, GameVersion.Text, _options.AppServicesFail);
         SimulatedAdNetwork? adNetwork = OpenAdNetwork();
         Task<KeyValueStore> opening = Task.Run(() => OpenStore(dataDir));
         var fonts = new FontLibrary(Path.Combine(_contentRoot, "fonts"));

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Slingshot.Desktop;
 
-/// <summary>The one window of the game: opening, fullscreen toggling and closing.</summary>
+/// <summary>The one window of the game: opening with its icon, fullscreen toggling and closing.</summary>
 /// <remarks>
 /// Fullscreen is a borderless window over the whole monitor, which keeps the desktop's video mode
 /// (a real mode switch would change the monitor's resolution to the window's portrait size).
@@ -19,6 +19,7 @@ public sealed class GameWindow : IDisposable
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
             throw new HostException("The window could not be opened (OpenGL 3.3 is needed).");
+        SetIcon();
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game; closing the window quits
         Raylib.SetTargetFPS(60);
@@ -39,4 +40,14 @@ public sealed class GameWindow : IDisposable
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     public void Dispose() => Raylib.CloseWindow();
+
+    // macOS shows the application bundle's icon and refuses one given to a window.
+    private static void SetIcon()
+    {
+        if (OperatingSystem.IsMacOS())
+            return;
+        Image icon = Raylib.LoadImage(Path.Combine(AppContext.BaseDirectory, "icon.png"));
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
 }

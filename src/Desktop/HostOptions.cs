@@ -14,6 +14,9 @@ public sealed record HostOptions
     /// <summary><c>--help</c>: print the usage and do nothing else.</summary>
     public bool Help { get; init; }
 
+    /// <summary><c>--version</c>: print the game's version and do nothing else.</summary>
+    public bool Version { get; init; }
+
     /// <summary><c>--data-dir DIR</c>: where progress and the log live; null for the default folder.</summary>
     public string? DataDir { get; init; }
 

@@ -27,6 +27,7 @@ public static class OptionParser
                               none, or it cannot be reached
           --ad-fill RATE      the share of advert loads that bring an advert, 0 to 1 (default 1)
           --app-services fail make the app services' start-up check fail (no crash reports)
+          --version           show the game's version
           --help              show this text
 
         F11 or Alt+Enter toggles fullscreen; close the window to quit.
@@ -50,6 +51,9 @@ public static class OptionParser
             {
                 case "--help" or "-h":
                     options = options with { Help = true };
+                    break;
+                case "--version":
+                    options = options with { Version = true };
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };

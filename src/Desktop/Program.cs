@@ -1,13 +1,13 @@
 using System.Runtime.InteropServices;
 using System.Diagnostics;
 using Slingshot.Engine.Content;
-using System.Reflection;
 using Slingshot.Engine.Diagnostics;
+using Slingshot.Game.Platform;
 
 namespace Slingshot.Desktop;
 
 /// <summary>
-/// The entry point. Exit codes: 0 after a normal run or <c>--help</c>; 1 when the game cannot run
+/// The entry point. Exit codes: 0 after a normal run, <c>--help</c> or <c>--version</c>; 1 when the game cannot run
 /// (no display, broken content, an unusable data folder, an unexpected fault, each said in one log
 /// line); 2 for a command line it does not understand.
 /// </summary>
@@ -29,6 +29,11 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(OptionParser.Usage);
+            return Success;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine($"{GameWindow.Title} {GameVersion.Text}");
             return Success;
         }
         if (DisplayCheck.Problem() is { } problem)
@@ -123,13 +128,6 @@ public static class Program
         }
         Environment.Exit(Failure);
     }
-
-    private static string? _version;
-
-    /// <summary>The game's version as built, written into crash reports.</summary>
-    /// <remarks>Read at its first use (off the thread that opens the window: reading attributes is slow the first time).</remarks>
-    public static string Version =>
-        _version ??= typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     // One line: with a crash report once the app services are up, else with the stack.
     private static void ReportFault(Exception e, string where)

@@ -1,3 +1,4 @@
+using Slingshot.Game.Platform;
 using Xunit.Abstractions;
 
 namespace Slingshot.Desktop.Tests;
@@ -30,7 +31,7 @@ public class CrashAndAdvertRunTests
         Assert.EndsWith($"the game stopped and wrote the crash report {report}", line.TrimEnd());
         string text = File.ReadAllText(report);
         Assert.Contains("InvalidOperationException: Test fault thrown", text);
-        Assert.Contains("Game version: ", text);
+        Assert.Contains($"Game version: {GameVersion.Text}\n", text.ReplaceLineEndings("\n"));
 
         ProcessResult next = Run(temp, fault: "", "--frames", "30");
         Assert.Equal(0, next.ExitCode);

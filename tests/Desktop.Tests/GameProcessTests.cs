@@ -4,6 +4,7 @@ using Raylib_cs;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Platform;
 using Xunit.Abstractions;
 
 namespace Slingshot.Desktop.Tests;
@@ -41,6 +42,16 @@ public class GameProcessTests
         Assert.Contains("--screenshot FILE", result.Output);
     }
 
+    [Fact]
+    public void Version_prints_the_game_and_its_version_and_exits_0()
+    {
+        ProcessResult result = DesktopProcess.RunPlain(DesktopProcess.BuiltDll, ["--version"]);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Text);
+        Assert.Equal($"Slingshot Columns {GameVersion.Text}", result.Output.Trim());
+    }
+
     [LinuxFact]
     public void Without_a_display_it_says_so_and_exits_1()
     {
@@ -50,6 +61,19 @@ public class GameProcessTests
 
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("No display", result.Error);
+    }
+
+    [WindowFact]
+    public void Without_a_data_folder_given_the_data_goes_to_the_XDG_data_folder_even_one_not_made_yet()
+    {
+        using var temp = new TempFolder();
+        string xdg = temp["new-account/share"]; // a new account has no data folder yet
+
+        ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll, ["--frames", "1"],
+            new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["SLINGSHOT_DATA_DIR"] = null, ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        Assert.True(File.Exists(Path.Combine(xdg, "slingshot-columns", "log.txt")), result.Error);
     }
 
     [Fact]
@@ -214,6 +238,7 @@ public class GameProcessTests
         _output.WriteLine(run.ToString());
         Assert.Equal(120, run.Frames);
         Assert.Empty(run.Errors);
+        Assert.StartsWith($"INFO Slingshot Columns {GameVersion.Text} on ", File.ReadLines(temp["data/log.txt"]).First()[25..]);
         Assert.Equal(0, run.Number("medianDrawAllocatedBytes"));
         using var picture = new Screenshot(shot);
         Assert.Equal((540, 960), (picture.Width, picture.Height));

@@ -28,6 +28,7 @@ public class OptionParserTests
         { "--ads fail --app-services fail", new HostOptions { Ads = AdsMode.Fail, AppServicesFail = true } },
         { "--ads on --ad-fill 0", new HostOptions { AdFill = 0 } },
         { "--help", new HostOptions { Help = true } },
+        { "--version", new HostOptions { Version = true } },
     };
 
     [Theory]

@@ -9,24 +9,30 @@ public sealed record DataDirectory(string EnvironmentVariable, string FolderName
     /// <summary>
     /// The full path of the data folder, created if absent: <paramref name="option"/> (the
     /// <c>--data-dir</c> value) when given, else the folder the environment variable names, else
-    /// <see cref="FolderName"/> in the per-user data folder (<c>~/.local/share</c> on Linux). An empty
-    /// value counts as not given. Throws <see cref="IOException"/> or
-    /// <see cref="UnauthorizedAccessException"/> when the folder cannot be created, so the caller can
-    /// report the unusable option.
+    /// <see cref="FolderName"/> in the per-user data folder of the system's convention: the roaming
+    /// application data on Windows (<c>%APPDATA%</c>), <c>~/Library/Application Support</c> on macOS,
+    /// <c>$XDG_DATA_HOME</c> or <c>~/.local/share</c> on Linux. An empty value counts as not given.
+    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the folder
+    /// cannot be created, so the caller can report the unusable option.
     /// </summary>
     public string Resolve(string? option)
     {
+        // .NET's local application data is Application Support on macOS and the XDG data folder on Linux.
+        Environment.SpecialFolder perUser = OperatingSystem.IsWindows()
+            ? Environment.SpecialFolder.ApplicationData
+            : Environment.SpecialFolder.LocalApplicationData;
+        // Not verified: the system's folder may not exist yet (a new account), and is made below with ours.
         string path = Choose(option, Environment.GetEnvironmentVariable(EnvironmentVariable),
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
+            Environment.GetFolderPath(perUser, Environment.SpecialFolderOption.DoNotVerify));
         return Directory.CreateDirectory(path).FullName;
     }
 
-    internal string Choose(string? option, string? environment, string localApplicationData)
+    internal string Choose(string? option, string? environment, string perUserData)
     {
         if (!string.IsNullOrWhiteSpace(option))
             return Path.GetFullPath(option);
         if (!string.IsNullOrWhiteSpace(environment))
             return Path.GetFullPath(environment);
-        return Path.GetFullPath(Path.Combine(localApplicationData, FolderName));
+        return Path.GetFullPath(Path.Combine(perUserData, FolderName));
     }
 }

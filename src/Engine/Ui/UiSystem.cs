@@ -154,6 +154,11 @@ public sealed class UiSystem
         _dragging = false;
         if (click && button is { TakesPresses: true } && hit == button.SceneObject)
         {
+            if (!button.Interactable)
+            {
+                button.Refuse();
+                return;
+            }
             ButtonClicked.Raise();
             button.Click();
         }

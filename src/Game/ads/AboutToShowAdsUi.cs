@@ -1,6 +1,9 @@
+using Slingshot.Engine.Ui;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Shop;
 using Slingshot.Game.Ui;
+using Slingshot.Game.Util;
+using Slingshot.Game.Wallet;
 
 namespace Slingshot.Game.Ads;
 
@@ -15,8 +18,15 @@ namespace Slingshot.Game.Ads;
 /// </remarks>
 public class AboutToShowAdsUi : ExplanationUI
 {
+    /// <summary>The no-adverts button: its price shows in <see cref="ExplanationUI.MultiplePrice"/>; it looks disabled while the wallet falls short, and a press then says what is missing.</summary>
+    public Button? NoAdsButton;
+
+    // The price and whether it can be paid, whenever the notice opens and the wallet changes while it is open.
+    protected override void OnEnable() => ShowNoAdsPrice();
+
     protected override void Start()
     {
+        CoinManager.Instance?.OnPlayerAssetsChanged.Subscribe(ShowNoAdsPrice);
         if (ShopManager.Instance is { } shop)
             shop.OnBuyingCompleted.Subscribe(CloseIfNoAdsAreBought);
         OnBeforeClose.Subscribe(ActivateElements);
@@ -30,6 +40,22 @@ public class AboutToShowAdsUi : ExplanationUI
     {
         if (ShopManager.Instance is { } shop && shop.CanNoAdsBeBought())
             shop.BuyShopElementData(shop.GetNoAds());
+    }
+
+    /// <summary>Bound to the no-adverts button's refusal: says what the wallet lacks for the offer.</summary>
+    public void RefuseNoAds()
+    {
+        if (ShopManager.Instance?.GetNoAds() is { } offer && CoinManager.Instance is { } wallet && NoAdsButton is not null)
+            RefusalNotice.Instance?.Refuse(NoAdsButton.SceneObject, Support.NeedText(wallet.GetMissing(offer.Price)));
+    }
+
+    private void ShowNoAdsPrice()
+    {
+        if (ShopManager.Instance is not { } shop || shop.GetNoAds() is not { } offer)
+            return;
+        MultiplePrice?.DisplayPrice(offer.Price);
+        if (NoAdsButton is not null)
+            NoAdsButton.Interactable = shop.CanNoAdsBeBought();
     }
 
     // With adverts now off, closing shows no advert: the advert manager finds them off.

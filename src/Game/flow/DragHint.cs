@@ -91,13 +91,14 @@ public class DragHint : Behaviour
         float t = _loop;
         float drag = EasingFunctions.Evaluate(Easing.InOutSine, Phase(t, PressEnd, DragEnd));
         float alpha = t < InEnd ? Phase(t, 0, InEnd) : t < HoldEnd ? 1 : 1 - Phase(t, HoldEnd, LiftEnd);
-        float scale = t < InEnd ? 1.15f - 0.15f * Phase(t, 0, InEnd)
+        float scale = t < InEnd ? LargestScale - 0.15f * Phase(t, 0, InEnd)
             : t < PressEnd ? 1 - 0.12f * Phase(t, InEnd, PressEnd)
             : t < HoldEnd ? 0.88f
             : 0.88f + 0.17f * Phase(t, HoldEnd, LiftEnd);
+        Vec3 pull = Pull * FitInView(press);
         if (Hand is not null)
         {
-            Hand.SceneObject.Position = new Vec3(press.X + Pull.X * drag, press.Y + Pull.Y * drag, press.Z);
+            Hand.SceneObject.Position = new Vec3(press.X + pull.X * drag, press.Y + pull.Y * drag, press.Z);
             Hand.SceneObject.LocalScale = new Vec3(scale, scale, 1);
             Hand.Color = Hand.Color with { A = alpha };
         }
@@ -109,6 +110,20 @@ public class DragHint : Behaviour
             Ring.SceneObject.LocalScale = new Vec3(0.6f + 0.6f * ring, 0.6f + 0.6f * ring, 1);
             Ring.Color = Ring.Color with { A = t < InEnd ? 0 : 0.9f * (1 - ring) };
         }
+    }
+
+    // The largest the hand grows, as it comes in.
+    private const float LargestScale = 1.15f;
+
+    // The share of Pull the hand may drag so that, at its largest, it stays inside the view's left
+    // edge: a cup near that edge (a narrow window) gets a shorter pull the same way.
+    private float FitInView(Vec3 press)
+    {
+        if (Hand?.Sprite is not { } sprite || Scene.MainCamera is not { } camera || Pull.X >= 0)
+            return 1;
+        float behind = sprite.Pivot.X * Hand.DrawSize.X * LargestScale;
+        float room = press.X - behind - (camera.SceneObject.Position.X - camera.HalfWidth);
+        return System.Math.Clamp(room / -Pull.X, 0, 1);
     }
 
     // Where t lies between start and end, as 0..1.

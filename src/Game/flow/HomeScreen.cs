@@ -5,22 +5,35 @@ namespace Slingshot.Game.Flow;
 /// <summary>
 /// The home screen between games: the title sits with the record panel (it is part of that panel
 /// and shows and hides with it) where the score label stands during play, so the score label is
-/// switched off at home: from the scene start and from the camera's return until the next game
-/// starts.
+/// switched off at home: from the scene start and from the camera's return until the title has
+/// gone after the next game starts.
 /// </summary>
 public class HomeScreen : Behaviour
 {
     /// <summary>The score label, shown only from the start of a game until the camera is back.</summary>
     public SceneObject? ScoreLabel;
 
+    /// <summary>Seconds from the start of a game to the score label's showing: the time the title takes to shrink away.</summary>
+    public float ScoreDelay;
+
     protected override void Start()
     {
         HideScore();
-        GameManager.Instance?.OnGameStarted.Subscribe(ShowScore);
+        GameManager.Instance?.OnGameStarted.Subscribe(ShowScoreInvoker);
         CameraManager.Instance?.OnReachedInitialPoint.Subscribe(HideScore);
+    }
+
+    private void ShowScoreInvoker()
+    {
+        CancelInvoke(ShowScore);
+        Invoke(ShowScore, ScoreDelay);
     }
 
     private void ShowScore() => ScoreLabel?.SetActive(true);
 
-    private void HideScore() => ScoreLabel?.SetActive(false);
+    private void HideScore()
+    {
+        CancelInvoke(ShowScore);
+        ScoreLabel?.SetActive(false);
+    }
 }

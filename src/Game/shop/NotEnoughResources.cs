@@ -24,7 +24,7 @@ namespace Slingshot.Game.Shop;
 public class NotEnoughResources : ExplanationUI
 {
     /// <summary>The fixed start of the explanation; the wanted character's name follows.</summary>
-    public const string ExplanationStart = "you will buy amount below and use it for ";
+    public const string ExplanationStart = "BUY THIS TO GET ";
 
     /// <summary>The character the player wants; none until set.</summary>
     public Enums.Characters? UnlockingCharacterId { get; private set; }
@@ -94,8 +94,7 @@ public class NotEnoughResources : ExplanationUI
         if (CoinManager.Instance is not { } wallet || wallet.IsCharacterBought(unlockingCharacterId)
             || PlayerManager.Instance?.IsCharacterUnlocked(unlockingCharacterId) == false)
             return false;
-        List<CoinData> price = Support.GetCoinsClone(PlayerManager.Instance?.GetCharacterPrice(unlockingCharacterId));
-        List<CoinData> missing = Support.GetSubstractedCoin(price, Support.GetCoinsClone(wallet.Assets.Coins));
+        List<CoinData> missing = wallet.GetMissing(PlayerManager.Instance?.GetCharacterPrice(unlockingCharacterId));
         if (missing.Count == 0)
             return false;
         SetMissingAmount(missing);

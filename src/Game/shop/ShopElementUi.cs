@@ -5,6 +5,8 @@ using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Ui;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Ui;
+using Slingshot.Game.Util;
 using Slingshot.Game.Wallet;
 
 namespace Slingshot.Game.Shop;
@@ -33,7 +35,10 @@ public class ShopElementUi : Behaviour
     public TextLabel? Title;
     public MultiplePriceUiElements? PriceElements;
 
-    /// <summary>The row's buy button, inactive while the wallet cannot pay the offer.</summary>
+    /// <summary>Shows what the offer adds to the wallet, in the price's look; hidden for an offer that adds no coins or diamonds.</summary>
+    public MultiplePriceUiElements? GiftElements;
+
+    /// <summary>The row's buy button, inactive while the wallet cannot pay the offer; a press on it then says what is missing.</summary>
     public Button? BuyButton;
 
     /// <summary>Raised whenever an offer is bound.</summary>
@@ -90,6 +95,13 @@ public class ShopElementUi : Behaviour
         OnDataSet.Raise();
     }
 
+    /// <summary>The row's button while the wallet cannot pay: says what is missing.</summary>
+    public void RefuseElement()
+    {
+        if (data is not null && CoinManager.Instance is { } wallet && BuyButton is not null)
+            RefusalNotice.Instance?.Refuse(BuyButton.SceneObject, Support.NeedText(wallet.GetMissing(data.Price)));
+    }
+
     /// <summary>Places the row <paramref name="order"/> rows below the top.</summary>
     public void SetHeight(int order, float difference)
     {
@@ -111,6 +123,7 @@ public class ShopElementUi : Behaviour
         OnDataSet.Subscribe(SetIcon);
         OnDataSet.Subscribe(SetTitle);
         OnDataSet.Subscribe(DisplayPrice);
+        OnDataSet.Subscribe(DisplayGift);
         OnDataSet.Subscribe(ShowAffordable);
         SetShopElementDataNameIndex();
         IsInitialized = true;
@@ -135,6 +148,8 @@ public class ShopElementUi : Behaviour
     }
 
     private void DisplayPrice() => PriceElements?.DisplayPrice(data?.Price);
+
+    private void DisplayGift() => GiftElements?.DisplayPrice(data?.CoinAddition);
 
     private void ShowAffordable()
     {

@@ -197,6 +197,9 @@ public class ShopManager : Manager<ShopManager>
         return true;
     }
 
+    /// <summary>The offer granted last, or none yet.</summary>
+    public ShopElementData? LastBought => _lastBought;
+
     /// <summary>Whether the wallet can pay the offer's price; an empty price always can.</summary>
     public static bool CanBePaid(ShopElementData data) =>
         data.Price is not { Count: > 0 } || CoinManager.Instance?.Assets.IsEnoughCoin(data.Price) == true;

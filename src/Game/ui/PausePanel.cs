@@ -1,15 +1,17 @@
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
+using Slingshot.Engine.Ui;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Platform;
 using Slingshot.Game.Throw;
 
 namespace Slingshot.Game.Ui;
 
 /// <summary>
 /// The pause: game time stands still and a panel over everything offers to play on and the two sound
-/// switches. The host's keys (P, Esc) and the window losing focus open it, as does the pause button of
+/// switches, with the game's version in small. The host's keys (P, Esc) and the window losing focus open it, as does the pause button of
 /// the head-up display; the keys or the resume button close it. The panel covers the whole screen and takes every press, so none reaches the slingshot.
 /// </summary>
 /// <remarks>
@@ -31,6 +33,9 @@ public class PausePanel : Manager<PausePanel>
     public SwitchView? MusicSwitch;
     public SwitchView? EffectsSwitch;
 
+    /// <summary>The small line that tells the game's version.</summary>
+    public TextLabel? VersionText;
+
     /// <summary>Seconds of the card's pop-in.</summary>
     public float PopDuration;
 
@@ -48,6 +53,8 @@ public class PausePanel : Manager<PausePanel>
         if (SoundManager.Instance is { } sound)
             sound.OnSwitchesChanged.Subscribe(ShowSwitches);
         ShowSwitches();
+        if (VersionText is not null)
+            VersionText.Text = "VERSION " + GameVersion.Text;
     }
 
     protected override void OnDestroy()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Util;
@@ -13,6 +14,20 @@ public static partial class Support
                 clone.Add(new CoinData(coin.Type, coin.Amount));
         return clone;
     }
+
+    /// <summary>What a refused press says is missing: "NEED 27 MORE COINS", "NEED 1 MORE DIAMOND", or both joined by "AND".</summary>
+    public static string NeedText(List<CoinData> missing)
+    {
+        var parts = new List<string>();
+        foreach (CoinData coin in missing)
+            if (coin.Type is Enums.CoinType.Coin or Enums.CoinType.BlueDiamond && coin.Amount > 0)
+                parts.Add(coin.Amount.ToString(CultureInfo.InvariantCulture) + " MORE " + CurrencyWord(coin));
+        return "NEED " + string.Join(" AND ", parts);
+    }
+
+    /// <summary>The word the game's texts use for an amount of coins or diamonds: "COIN", "COINS", "DIAMOND" or "DIAMONDS".</summary>
+    public static string CurrencyWord(CoinData coin) =>
+        (coin.Type == Enums.CoinType.Coin ? "COIN" : "DIAMOND") + (coin.Amount == 1 ? "" : "S");
 
     /// <summary>
     /// Reduces <paramref name="mainSources"/> in place and answers it: each entry of

@@ -1,8 +1,10 @@
+using System.Globalization;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Ui;
 using Slingshot.Game.Core;
 using Slingshot.Game.Shop;
+using Slingshot.Game.Ui;
 
 namespace Slingshot.Game.Wallet;
 
@@ -17,6 +19,21 @@ public class CharacterSelectionButtonUi : Behaviour
 
     /// <summary>Asks the selection screen to buy the shown character; bound to the button.</summary>
     public void BuyCharacter() => CharacterSelectionManager.Instance?.BuyCharacter();
+
+    /// <summary>The button's press while the shown character is still locked: says what unlocks it.</summary>
+    public void RefuseBuy()
+    {
+        if (CharacterSelectionManager.Instance is { } selection && PlayerManager.Instance is { } players)
+            RefusalNotice.Instance?.Refuse(SceneObject, "SCORE " + players.GetCharacterUnlockLevel(selection.CurrentCharacter).ToString(CultureInfo.InvariantCulture)
+                + " TO UNLOCK " + players.GetCharacterName(selection.CurrentCharacter).ToUpperInvariant());
+    }
+
+    /// <summary>Looks disabled while the shown character is locked, so that a press says why instead of buying.</summary>
+    public void ShowUnlocked(bool unlocked)
+    {
+        if (GetComponent<Button>() is { } button)
+            button.Interactable = unlocked;
+    }
 
     public void DisplayPrice(List<CoinData>? data) => PriceUi?.DisplayPrice(data);
 

@@ -250,6 +250,7 @@ public class CharacterSelectionManager : Manager<CharacterSelectionManager>
     {
         bool bought = IsCurrentCharacterBought();
         BuyButton?.ActivateThis(!bought);
+        BuyButton?.ShowUnlocked(PlayerManager.Instance?.IsCharacterUnlocked(CurrentCharacter) != false);
         PricesParent?.SetActive(!bought);
         if (!bought)
             OnBuyButtonActivated.Raise();

@@ -119,6 +119,10 @@ public class CoinManager : Manager<CoinManager>
     /// <summary>Whether the wallet can pay the price; see <see cref="PlayerAssetsData.IsEnoughCoin"/>.</summary>
     public bool IsThereEnoughCoin(List<CoinData>? data) => Assets.IsEnoughCoin(data);
 
+    /// <summary>What the wallet lacks to pay <paramref name="price"/>, per currency; empty when it can pay.</summary>
+    public List<CoinData> GetMissing(List<CoinData>? price) =>
+        Support.GetSubstractedCoin(Support.GetCoinsClone(price), Support.GetCoinsClone(Assets.Coins));
+
     /// <summary>Takes the price when the wallet can pay it, then saves and raises <see cref="OnPlayerAssetsChanged"/> either way.</summary>
     public void SubstractCoin(List<CoinData>? data)
     {

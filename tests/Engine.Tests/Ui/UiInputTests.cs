@@ -110,6 +110,23 @@ public class UiInputTests
     }
 
     [Fact]
+    public void A_button_that_is_not_interactable_but_answers_refusals_takes_the_press_and_refuses_instead_of_clicking()
+    {
+        Button button = _ui.Button("button", Vec2.Zero, new(200, 200), _clicks);
+        button.Interactable = false;
+        button.OnRefused.Add(() => _clicks.Add("refused"));
+
+        _ui.Driver.Press(ScreenCentre);
+        _ui.Driver.Step();
+        _ui.Driver.Release();
+        _ui.Driver.Step();
+
+        Assert.Equal(["", ""], _probe.Frames);
+        Assert.Equal(["refused"], _clicks);
+        Assert.Equal(button.DisabledColor, button.CurrentTint);
+    }
+
+    [Fact]
     public void A_blocking_panel_owns_presses_over_it_and_shields_what_lies_below()
     {
         _ui.Button("button", Vec2.Zero, new(200, 200), _clicks);

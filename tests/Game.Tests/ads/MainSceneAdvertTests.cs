@@ -1,3 +1,7 @@
+using static Slingshot.Game.Core.Enums;
+using Slingshot.Game.Core;
+using Slingshot.Game.Ui;
+using Slingshot.Game.Shop;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
@@ -112,6 +116,25 @@ public sealed class MainSceneAdvertTests : IDisposable
 
         Assert.Null(network.Screen);
         Assert.Equal(3, Prefs.GetAdDisplayAmount());
+    }
+
+    [Fact]
+    public void The_notice_shows_the_no_adverts_price_and_a_press_the_wallet_cannot_pay_says_what_is_missing()
+    {
+        PlayUntilTheNoticeOpens();
+        ShopElementData offer = ShopManager.Instance!.GetNoAds()!;
+        CoinData price = Assert.Single(offer.Price);
+        Assert.Equal(CoinType.BlueDiamond, price.Type);
+        const string Button = "/NoticeCanvas/AdvertNotice/Card/NoAdsButton";
+        Assert.Equal(price.Amount.ToString(), _scene.Find(Button + "/Price/Diamonds/Number")!.GetComponent<TextLabel>()!.Text);
+        Assert.False(_scene.Find(Button + "/Price/Coins")!.ActiveSelf);
+        Assert.False(_scene.Find(Button)!.GetComponent<Button>()!.Interactable);
+
+        Click(Button);
+
+        Assert.False(Prefs.IsNoAdsActivated());
+        Assert.True(Notice.IsActive());
+        Assert.Equal($"NEED {price.Amount} MORE DIAMONDS", RefusalNotice.Instance!.LastMessage);
     }
 
     [Fact]

@@ -74,6 +74,10 @@ public sealed class HomeAndGameOverTests : IDisposable
         }
 
         _driver.PressWorld(top.InitialPosition);
+        _driver.Step(3);
+        // The score shows only once the title has shrunk away, never through it.
+        Assert.True(Game.IsLevelStarted);
+        Assert.False(ScoreLabel.ActiveSelf);
         _driver.StepSeconds(0.5f);
         Assert.True(Game.IsLevelStarted);
         Assert.True(top.IsAvailable);
@@ -212,6 +216,28 @@ public sealed class HomeAndGameOverTests : IDisposable
                 Assert.True(overlap.Width * overlap.Height == 0, $"{path} and {other} overlap by {overlap}");
             }
         }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(480, 1080)]
+    [InlineData(960, 540)]
+    [InlineData(2520, 1080)]
+    public void The_hint_stays_inside_the_view_through_its_whole_loop(float width, float height)
+    {
+        Load(width: width, height: height);
+        SpriteView hand = Hint.Hand!;
+        Camera camera = _scene.MainCamera!;
+        float left = float.MaxValue;
+        for (int frame = 0; frame < 60 * Hint.LoopTime; frame++)
+        {
+            _driver.Step();
+            Assert.True(Hint.IsShowing);
+            float scale = hand.SceneObject.LocalScale.X;
+            float handLeft = hand.SceneObject.Position.X - hand.Sprite!.Pivot.X * hand.DrawSize.X * scale;
+            left = MathF.Min(left, handLeft - (camera.SceneObject.Position.X - camera.HalfWidth));
+        }
+        Assert.True(left >= 0, $"the hand leaves the view by {-left:0.00} at its left edge");
     }
 
     [Fact]

@@ -50,6 +50,22 @@ public sealed class MainSceneMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_buy_button_of_a_locked_character_looks_disabled_and_a_press_says_what_unlocks_it()
+    {
+        MainSceneMenus game = Load("""{"BoughtCharacters":[0],"Coins":[{"Type":0,"Amount":800},{"Type":1,"Amount":9}]}""", record: 1);
+        game.Click(Selection + "/Right");
+        Assert.Equal("SHARPY", game.Text(Selection + "/Title"));
+        Assert.False(game.Scene.Find(Selection + "/Buy")!.GetComponent<Engine.Ui.Button>()!.Interactable);
+
+        game.Click(Selection + "/Buy");
+
+        Assert.False(CoinManager.Instance!.IsCharacterBought(Characters.Sharpy));
+        Assert.Equal(800, CoinManager.Instance.GetCoinAmount(CoinType.Coin));
+        int unlock = PlayerManager.Instance!.GetCharacterUnlockLevel(Characters.Sharpy);
+        Assert.Equal($"SCORE {unlock} TO UNLOCK SHARPY", game.Text("/Toasts/Bar/Text"));
+    }
+
+    [Fact]
     public void Coins_from_the_store_buy_an_offer_in_the_shop_and_then_a_character_that_is_played()
     {
         MainSceneMenus game = Load("""{"BoughtCharacters":[0],"Coins":[{"Type":0,"Amount":800},{"Type":1,"Amount":0}]}""", record: 50);
@@ -62,6 +78,13 @@ public sealed class MainSceneMenuTests : IDisposable
         int left = 800 - diamond.Price.Single(p => p.Type == CoinType.Coin).Amount;
         game.Click(Rows + "/2/Inner");
         Assert.Equal((left, 1), (CoinManager.Instance!.GetCoinAmount(CoinType.Coin), CoinManager.Instance.GetCoinAmount(CoinType.BlueDiamond)));
+        // Celebrated: the banner says what came, a diamond flies to its counter, the purchase sounds.
+        Assert.Equal("+1 DIAMOND", game.Text("/Toasts/Celebration/Text"));
+        Assert.True(game.Shown("/Toasts/Celebration"));
+        Assert.True(game.Shown("/Toasts/Flyer0"));
+        Assert.Contains(((Engine.Audio.SilentAudioBackend)game.Scene.Audio).Played, p => p.Clip.Name == "purchase");
+        game.Driver.StepSeconds(1.5f);
+        Assert.False(game.Shown("/Toasts/Flyer5"));
         game.Click("/Menus/Shop/Window/Close");
         Assert.False(game.Shown("/Menus/Shop"));
         Assert.True(game.Shown(Selection));
@@ -72,6 +95,7 @@ public sealed class MainSceneMenuTests : IDisposable
         List<CoinData> price = PlayerManager.Instance!.GetCharacterPrice(Characters.Sharpy)!;
         PlayerAssetsData stored = Prefs.GetPlayerAssetsData();
         Assert.Contains((int)Characters.Sharpy, stored.BoughtCharacters);
+        Assert.Equal("SHARPY IS YOURS!", game.Text("/Toasts/Celebration/Text"));
         Assert.Equal(left - price.Find(p => p.Type == CoinType.Coin)!.Amount, stored.Coins.Find(c => c.Type == CoinType.Coin)!.Amount);
         Assert.False(game.Shown(Selection + "/Buy"));
         game.Click(Selection + "/Right");
@@ -124,16 +148,43 @@ public sealed class MainSceneMenuTests : IDisposable
     }
 
     [Fact]
-    public void A_row_whose_offer_the_wallet_cannot_pay_shows_its_button_inactive_and_grants_nothing()
+    public void A_row_whose_offer_the_wallet_cannot_pay_looks_disabled_grants_nothing_and_a_press_says_what_is_missing()
+    {
+        MainSceneMenus game = Load("""{"BoughtCharacters":[0],"Coins":[{"Type":0,"Amount":13}]}""");
+        ShopManager.Instance!.DisplayShop();
+        game.Driver.StepSeconds(0.6f);
+        List<ShopElementData> offers = ShopManager.Instance.ShopElements;
+        int row = offers.FindIndex(o => o.Price is [{ Type: CoinType.Coin, Amount: > 13 }]);
+        Assert.True(row >= 0, "no offer costs more coins than the wallet holds");
+        Assert.False(game.Shown("/Toasts/Bar"));
+
+        Assert.False(game.Scene.Find($"{Rows}/{row}/Inner")!.GetComponent<Engine.Ui.Button>()!.Interactable);
+        game.Click($"{Rows}/{row}/Inner");
+
+        Assert.Equal(13, CoinManager.Instance!.GetCoinAmount(CoinType.Coin));
+        Assert.True(game.Shown("/Toasts/Bar"));
+        Assert.Equal($"NEED {offers[row].Price[0].Amount - 13} MORE COINS", game.Text("/Toasts/Bar/Text"));
+        game.Driver.StepSeconds(2);
+        Assert.False(game.Shown("/Toasts/Bar"));
+    }
+
+    [Fact]
+    public void Every_row_shows_what_its_offer_costs_and_gives_from_the_catalogue()
     {
         MainSceneMenus game = Load("""{"BoughtCharacters":[0],"Coins":[]}""");
         ShopManager.Instance!.DisplayShop();
         game.Driver.StepSeconds(0.6f);
-
-        Assert.False(game.Scene.Find(Rows + "/0/Inner")!.GetComponent<Engine.Ui.Button>()!.Interactable);
-        game.Click(Rows + "/0/Inner");
-
-        Assert.Equal(0, CoinManager.Instance!.GetCoinAmount(CoinType.Coin));
+        List<ShopElementData> offers = ShopManager.Instance.ShopElements;
+        for (int row = 0; row < offers.Count; row++)
+            foreach ((string group, List<CoinData> amounts) in new[] { ("Price", offers[row].Price), ("Gift", offers[row].CoinAddition) })
+                foreach ((CoinType type, string name) in new[] { (CoinType.Coin, "Coins"), (CoinType.BlueDiamond, "Diamonds") })
+                {
+                    string path = $"{Rows}/{row}/Inner/{group}/{name}";
+                    CoinData? amount = amounts.Find(c => c.Type == type);
+                    Assert.True(amount is not null == game.Shown(path), $"{offers[row].Id}: {group} {name} shown wrongly");
+                    if (amount is not null)
+                        Assert.Equal(amount.Amount.ToString(), game.Text(path + "/Number"));
+                }
     }
 
     [Fact]

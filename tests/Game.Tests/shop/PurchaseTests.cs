@@ -89,7 +89,7 @@ public sealed class PurchaseTests : IDisposable
         Assert.Null(_menus.NotEnough.ShopElementToBuy);
         Assert.False(_menus.NotEnough.BuyButton!.Interactable);
         Assert.Equal("100c 2d", Offers.Show(_menus.NotEnough.MissingAmount));
-        Assert.Equal("you will buy amount below and use it for SHARPY", _menus.NotEnough.ExplanationText!.Text);
+        Assert.Equal("BUY THIS TO GET SHARPY", _menus.NotEnough.ExplanationText!.Text);
         _menus.NotEnough.BuyShopElement();
         Assert.Equal("0c 0d", Offers.Show(_menus.Wallet.Assets.Coins));
         Assert.False(_menus.NotEnough.WaitingForTransaction);

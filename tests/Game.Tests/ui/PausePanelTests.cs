@@ -3,6 +3,7 @@ using Slingshot.Engine.Audio;
 using Slingshot.Engine.Math;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
+using Slingshot.Game.Platform;
 using Slingshot.Game.Tests.Shop;
 using Slingshot.Game.Throw;
 using Slingshot.Game.Ui;
@@ -40,6 +41,7 @@ public sealed class PausePanelTests : IDisposable
         Pause.Toggle();
         Assert.True(_game.Scene.Clock.Paused);
         Assert.True(_game.Shown("/PauseCanvas/Panel"));
+        Assert.Equal($"VERSION {GameVersion.Text}", _game.Text(Card + "/Version"));
 
         _game.Driver.PressWorld(top.InitialPosition);
         _game.Driver.Step(3);
@@ -53,7 +55,7 @@ public sealed class PausePanelTests : IDisposable
         Assert.False(SoundManager.Instance!.MusicOn);
         Assert.False(Prefs.IsMusicOn());
         Assert.False(_game.Scene.Find(Card + "/Music")!.GetComponent<SwitchView>()!.IsOn);
-        Assert.Equal("OFF", _game.Text(Card + "/Music/State"));
+        Assert.Equal("OFF", _game.Text(Card + "/Music/Track/State"));
         Click(Card + "/Effects");
         Assert.False(Prefs.IsEffectsOn());
         Click(Card + "/Effects");

@@ -14,6 +14,8 @@ public static class SoundEffects
         yield return ("coin", Coin());
         yield return ("click", Click());
         yield return ("game_over", GameOver());
+        yield return ("refuse", Refuse());
+        yield return ("purchase", Purchase());
     }
 
     /// <summary>
@@ -94,6 +96,27 @@ public static class SoundEffects
         float[] tick = Oscillator.Noise(0.015, 3, new Envelope(0.0005, 0.003, 0.005));
         Filter.HighPass(tick, 3000);
         track.Mix(tick, 0, 0.35);
+        return Finish(track);
+    }
+
+    /// <summary>A soft low "uh-uh" for a press that cannot act: two short falling warm notes.</summary>
+    private static float[] Refuse()
+    {
+        const double length = 0.3;
+        var track = new Track(length);
+        track.Mix(Oscillator.Tone(0.11, Oscillator.Midi(55), Waveform.Warm, new Envelope(0.005, 0.05, 0.04)), 0, 0.8);
+        track.Mix(Oscillator.Tone(0.16, Oscillator.Midi(50), Waveform.Warm, new Envelope(0.005, 0.07, 0.07)), 0.12, 0.8);
+        return Finish(track);
+    }
+
+    /// <summary>A bright rising arpeggio of bells for a purchase.</summary>
+    private static float[] Purchase()
+    {
+        const double length = 0.8;
+        var track = new Track(length);
+        int[] notes = [76, 79, 84, 88];
+        for (int i = 0; i < notes.Length; i++)
+            track.Mix(Oscillator.Tone(0.4, Oscillator.Midi(notes[i]), Waveform.Bell, new Envelope(0.002, 0.14, 0.2)), i * 0.08, 0.7);
         return Finish(track);
     }
 

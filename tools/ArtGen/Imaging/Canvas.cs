@@ -71,6 +71,18 @@ public sealed class Canvas
         return part;
     }
 
+    /// <summary>A copy at half the width and height, each pixel the mean of the four it covers (sides rounded down).</summary>
+    public Canvas Halved()
+    {
+        var half = new Canvas(Width / 2, Height / 2);
+        for (int y = 0; y < half.Height; y++)
+        {
+            for (int x = 0; x < half.Width; x++)
+                half.pixels[y * half.Width + x] = (Texel(2 * x, 2 * y) + Texel(2 * x + 1, 2 * y) + Texel(2 * x, 2 * y + 1) + Texel(2 * x + 1, 2 * y + 1)) / 4;
+        }
+        return half;
+    }
+
     /// <summary>Draws <paramref name="image"/> into the rectangle (x, y, w, h), filtered with 2×2 bilinear taps per pixel.</summary>
     public void Draw(Canvas image, float x, float y, float w, float h, float opacity = 1f)
     {

@@ -9,9 +9,12 @@ public static class PngWriter
 {
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
-    public static void Write(Canvas canvas, string path)
+    public static void Write(Canvas canvas, string path) => File.WriteAllBytes(path, Encode(canvas));
+
+    /// <summary>The PNG file's bytes.</summary>
+    public static byte[] Encode(Canvas canvas)
     {
-        using var file = File.Create(path);
+        using var file = new MemoryStream();
         file.Write(Signature);
 
         var header = new byte[13];
@@ -22,6 +25,7 @@ public static class PngWriter
         WriteChunk(file, "IHDR", header);
         WriteChunk(file, "IDAT", Compress(Filter(ToBytes(canvas), canvas.Width, canvas.Height)));
         WriteChunk(file, "IEND", []);
+        return file.ToArray();
     }
 
     /// <summary>
