@@ -14,14 +14,14 @@ using static Slingshot.Bench.BenchSupport;
 // counts at its score). W
 // threads (default 5) play the games, each game in a scene of its own. Per skill: the final scores'
 // median, the share of games below 5, the 90th percentile (nearest rank) and the longest game, the
-// share of throws that land (the character throws again from a column), overall and per score band
-// (from each pack's lowest score to the next, by the score at the throw), the games that end in
+// share of throws that land (the character throws again from a column), overall and per band of
+// packs (the packs of one lowest score, by the pack a throw is made from), the games that end in
 // the packs of score 0, the capped games, and the wall time.
 var settings = Settings.Parse(args);
 Console.SetError(TextWriter.Null);
 using LogCapture log = Log.Capture();
-int[] bandStarts = [.. GameBootstrap.OpenContent(settings.Content).Resources
-    .LoadAll<ColumnPackController>(ResourcePaths.ColumnPacks).Select(pack => (int)pack.Data.MinScore)];
+IReadOnlyList<ColumnPackController> packs = GameBootstrap.OpenContent(settings.Content).Resources.LoadAll<ColumnPackController>(ResourcePaths.ColumnPacks);
+int[] bandStarts = [.. packs.Select(pack => (int)pack.Data.MinScore)];
 
 Console.WriteLine($"{settings.Games} games per skill, seeds {settings.Seed}..{settings.Seed + settings.Games - 1}, score cap {settings.Cap}, {settings.Workers} threads; aim error σ = (1 − skill) × {AutoPlayer.MaxAimError} world units per axis");
 foreach (float skill in settings.Skills)
@@ -33,13 +33,14 @@ foreach (float skill in settings.Skills)
     Console.WriteLine($"skill {skill:0.0#}: {games.Length} games in {clock.Elapsed.TotalSeconds:F1} s wall time, {games.Sum(g => g.Throws.Count):N0} throws");
     Console.WriteLine($"  median final score {figures.Median}; below 5: {figures.ShareBelow(5):P1}; 90th percentile {figures.Percentile90}; longest {figures.Longest}");
     Console.WriteLine($"  throws landed {figures.LandShare:P1}; games ended in the score-0 packs {figures.EndedInScoreZeroPacks}; capped at {settings.Cap}: {figures.Capped}");
-    Console.WriteLine("  | score band | throws | landed |");
-    Console.WriteLine("  |---|---|---|");
+    Console.WriteLine("  | packs from score | packs | throws | landed |");
+    Console.WriteLine("  |---|---|---|---|");
     for (int band = 0; band < figures.BandStarts.Count; band++)
     {
-        string end = band + 1 < figures.BandStarts.Count ? (figures.BandStarts[band + 1] - 1).ToString(CultureInfo.InvariantCulture) : "";
+        int start = figures.BandStarts[band];
+        string names = string.Join(" ", packs.Where(pack => (int)pack.Data.MinScore == start).Select(pack => pack.SceneObject.Name));
         string share = figures.BandThrows[band] == 0 ? "-" : figures.BandLandShares[band].ToString("P1", CultureInfo.InvariantCulture);
-        Console.WriteLine($"  | {figures.BandStarts[band]}..{end} | {figures.BandThrows[band]} | {share} |");
+        Console.WriteLine($"  | {start} | {names} | {figures.BandThrows[band]} | {share} |");
     }
 }
 return 0;

@@ -34,7 +34,7 @@ public static class AutoPlayedGame
         game.OnGameEnded.Subscribe(() => ended = true);
         var player = new AutoPlayer(new Random(seed), skill);
         var throws = new List<PlayedThrow>();
-        int endPackMinScore = 0, framesWithoutThrow = 0;
+        int framesWithoutThrow = 0;
         while (!ended && score.Score < scoreCap && framesWithoutThrow < MaxFramesWithoutThrow)
         {
             scene.Input.BeginFrame();
@@ -45,8 +45,7 @@ public static class AutoPlayedGame
                 // The throw before this one was followed by another, so it landed.
                 if (throws.Count > 0)
                     throws[^1] = throws[^1] with { Landed = true };
-                throws.Add(new PlayedThrow(score.Score, false));
-                endPackMinScore = CurrentPackMinScore(scene);
+                throws.Add(new PlayedThrow(score.Score, CurrentPackMinScore(scene), false));
                 framesWithoutThrow = 0;
             }
             else if (game.IsLevelStarted)
@@ -57,7 +56,7 @@ public static class AutoPlayedGame
         // A capped game's last throw landed (the score it brought is what reached the cap).
         if (capped && throws.Count > 0)
             throws[^1] = throws[^1] with { Landed = true };
-        return new PlayedGame(score.Score, throws, endPackMinScore, capped);
+        return new PlayedGame(score.Score, throws, capped);
     }
 
     private static ColumnPackController? PackOf(ObjectTemplate template)

@@ -3,8 +3,8 @@ namespace Slingshot.Aiming;
 /// <summary>
 /// What games of one skill show about the level's difficulty: the final scores' median, 90th
 /// percentile and maximum (nearest rank), the share of games that end below a score, the share of
-/// throws that land, overall and per score band (a band runs from one pack's lowest score to the
-/// next higher one, by the score at the throw), and the games that end in the packs of score 0.
+/// throws that land, overall and per band of packs (the packs of one lowest score, by the pack a
+/// throw is made from), and the games that end in the packs of score 0.
 /// </summary>
 public sealed class DifficultyFigures
 {
@@ -21,7 +21,7 @@ public sealed class DifficultyFigures
         var landed = new int[BandStarts.Count];
         foreach (PlayedThrow t in games.SelectMany(game => game.Throws))
         {
-            int band = BandOf(t.Score);
+            int band = BandOf(t.PackMinScore);
             thrown[band]++;
             if (t.Landed)
                 landed[band]++;
@@ -35,7 +35,7 @@ public sealed class DifficultyFigures
     public IReadOnlyList<PlayedGame> Games { get; }
     public IReadOnlyList<int> BandStarts { get; }
 
-    /// <summary>Throws made in each band of <see cref="BandStarts"/>.</summary>
+    /// <summary>Throws made from the packs of each band of <see cref="BandStarts"/>.</summary>
     public IReadOnlyList<int> BandThrows { get; }
 
     /// <summary>The share of each band's throws that landed; NaN for a band without throws.</summary>
@@ -52,10 +52,10 @@ public sealed class DifficultyFigures
 
     public int Percentile(double p) => _scores[System.Math.Max(0, (int)System.Math.Ceiling(p * _scores.Length) - 1)];
 
-    private int BandOf(int score)
+    private int BandOf(int packMinScore)
     {
         int band = 0;
-        while (band + 1 < BandStarts.Count && BandStarts[band + 1] <= score)
+        while (band + 1 < BandStarts.Count && BandStarts[band + 1] <= packMinScore)
             band++;
         return band;
     }
