@@ -6,10 +6,10 @@ namespace Slingshot.Game.Tests.Content;
 /// <summary>
 /// The challenge rises with the score and a steadier hand goes further, as the built-in player meets
 /// it in whole headless games on fixed seeds: a casual hand (skill 0.5) gets well past the first
-/// columns but not far, a practised one (0.8) lands nearly every throw at first and fewer later,
+/// columns but not far, a practised one (0.8) lands nearly every throw at first and few at the top,
 /// and an exact one (1.0) never fails in the packs that start a level. The bounds are those the
-/// difficulty bench holds over 200 games per skill, a little wider where fewer games make a share
-/// coarser.
+/// difficulty bench holds over 200 games per skill; where fewer games leave a band with few
+/// throws, the highest bands are taken together and their bound is a little wider.
 /// </summary>
 public sealed class DifficultyCurveTests
 {
@@ -19,19 +19,22 @@ public sealed class DifficultyCurveTests
         DifficultyFigures casual = Play(skill: 0.5f, games: 30, scoreCap: 300);
 
         Assert.InRange(casual.Median, 15, 40);
-        Assert.True(casual.ShareBelow(5) <= 0.15f, $"{casual.ShareBelow(5):P0} of the games end below 5");
+        Assert.True(casual.ShareBelow(5) < 0.10f, $"{casual.ShareBelow(5):P0} of the games end below 5");
     }
 
     [Fact]
-    public void A_practised_hand_lands_nearly_every_throw_at_first_fewer_later_and_ends_within_reach()
+    public void A_practised_hand_lands_nearly_every_throw_at_first_and_at_most_three_in_four_at_the_top()
     {
         DifficultyFigures practised = Play(skill: 0.8f, games: 30, scoreCap: 300);
 
         Assert.InRange(practised.Median, 50, 150);
         Assert.True(1 - practised.ShareBelow(251) <= 0.10f, $"{1 - practised.ShareBelow(251):P0} of the games pass 250");
-        float first = practised.BandLandShares[0], highest = practised.BandLandShares[^1];
-        Assert.True(first >= 0.97f, $"only {first:P1} of the throws in the packs of score 0 land");
-        Assert.True(highest <= first - 0.03f, $"the highest band lands {highest:P1} of its throws, the first {first:P1}");
+        Assert.True(practised.BandLandShares[0] >= 0.97f, $"only {practised.BandLandShares[0]:P1} of the throws from the packs of score 0 land");
+        // Few games reach the highest band alone; the packs from 65 on (the guarded ones with red saws) are taken together.
+        var top = Enumerable.Range(0, practised.BandStarts.Count).Where(band => practised.BandStarts[band] >= 65).ToList();
+        float thrown = top.Sum(band => practised.BandThrows[band]);
+        float landed = top.Sum(band => practised.BandThrows[band] * practised.BandLandShares[band]);
+        Assert.True(thrown >= 20 && landed / thrown <= 0.75f, $"from the packs from 65 on {landed / thrown:P1} of {thrown} throws land");
     }
 
     [Fact]
