@@ -11,13 +11,13 @@ using static Slingshot.Bench.BenchSupport;
 // For each skill, N games (default 200), game i on the seeds S + i (default S = 1) for the level and
 // for the player's hand, so every skill meets the same levels; no random input. A game stops when it
 // ends or its score reaches the cap (default 300: a sure hand plays on for ever; a capped game
-// counts at its score). W
-// threads (default 5) play the games, each game in a scene of its own. Per skill: the final scores'
-// median, the share of games below 5, the 90th percentile (nearest rank) and the longest game, the
+// counts at its score). W threads (default 5) play the games, each game in a scene of its own.
+// Per skill: the final scores' median, the share of games below 5, the 90th percentile (nearest rank) and the longest game, the
 // share of throws that land (the character throws again from a column), overall and per band of
 // packs (the packs of one lowest score, by the pack a throw is made from), the games that end in
 // the packs of score 0, the capped games, and the wall time.
 var settings = Settings.Parse(args);
+// The games' log lines go to a capture, not to the table.
 Console.SetError(TextWriter.Null);
 using LogCapture log = Log.Capture();
 IReadOnlyList<ColumnPackController> packs = GameBootstrap.OpenContent(settings.Content).Resources.LoadAll<ColumnPackController>(ResourcePaths.ColumnPacks);

@@ -9,7 +9,7 @@ namespace Slingshot.Aiming;
 
 /// <summary>
 /// Plays one game headless with the built-in player: a fresh main scene with an empty store (the
-/// first character, no progress), the scene seeded with <c>seed</c> and the player's hand with
+/// character owned from the start, no progress), the scene seeded with <c>seed</c> and the player's hand with
 /// <c>seed</c> too, so a game depends on its seed and skill alone and games can run side by side,
 /// each on its own thread (the game's global state belongs to the thread's flow).
 /// </summary>
@@ -17,13 +17,14 @@ public static class AutoPlayedGame
 {
     private const float FrameTime = 1f / 60f;
 
-    // A game in which no throw comes for this long is stuck; it counts as ended there.
+    // A game in which no throw comes for this long is stuck.
     private const int MaxFramesWithoutThrow = 60 * 60;
 
     /// <summary>
     /// Plays until the game ends or its score reaches <paramref name="scoreCap"/>.
     /// </summary>
     /// <param name="contentRoot">The content folder (checked already by the caller).</param>
+    /// <exception cref="InvalidOperationException">A minute passed without a throw.</exception>
     public static PlayedGame Play(string contentRoot, int seed, float skill, int scoreCap)
     {
         var scene = new Scene(seed) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(540, 960) };
@@ -48,11 +49,13 @@ public static class AutoPlayedGame
                 throws.Add(new PlayedThrow(score.Score, CurrentPackMinScore(scene), false));
                 framesWithoutThrow = 0;
             }
-            else if (game.IsLevelStarted)
+            else
                 framesWithoutThrow++;
             scene.Frame(FrameTime);
         }
-        bool capped = !ended && score.Score >= scoreCap;
+        if (!ended && score.Score < scoreCap)
+            throw new InvalidOperationException($"seed {seed}, skill {skill}: no throw for a minute at the score {score.Score}");
+        bool capped = !ended;
         // A capped game's last throw landed (the score it brought is what reached the cap).
         if (capped && throws.Count > 0)
             throws[^1] = throws[^1] with { Landed = true };
