@@ -8,6 +8,7 @@ using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Input;
 using Slingshot.Game.Platform;
 using Slingshot.Aiming;
 using Slingshot.Game.Level;
@@ -270,7 +271,9 @@ public sealed class GameHost : IDisposable
                 scene.Audio.Muted = !scene.Audio.Muted;
         }
         // The game's pause panel stops time and offers to play on; losing the focus pauses too.
-        if (Raylib.IsKeyPressed(KeyboardKey.P) || Raylib.IsKeyPressed(KeyboardKey.Escape))
+        // Esc lets go of a cup held by the keys instead of pausing; the pad's Start pauses too.
+        bool escape = Raylib.IsKeyPressed(KeyboardKey.Escape) && KeyPadPull.Instance?.IsPulling != true;
+        if (Raylib.IsKeyPressed(KeyboardKey.P) || escape || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight))
             PausePanel.Instance?.Toggle();
         if (_focus.Lost(Raylib.IsWindowFocused()))
             PausePanel.Instance?.Pause();
