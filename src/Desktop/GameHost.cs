@@ -8,6 +8,7 @@ using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Input;
 using Slingshot.Game.Platform;
 using Slingshot.Aiming;
 using Slingshot.Game.Level;
@@ -36,6 +37,7 @@ public sealed class GameHost : IDisposable
     private AutoPlayer? _autoPlayer;
     private Scene? _scene;
     private GameWindow? _window;
+    private string? _placementPath;
     private Task<bool>? _openingAudio;
     private Task? _building;
     private KeyValueStore? _store;
@@ -95,8 +97,17 @@ public sealed class GameHost : IDisposable
         Own(pictures);
         Task<(Scene, GameGlobals, FontLibrary)> starting = OnThreadOfItsOwn(() => Start(dataDir, checking));
         _building = starting;
-        _window = new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
+        _window = OpenWindow(dataDir);
         Play(_window, pictures, starting);
+    }
+
+    // The window as the last run left it, unless the command line sets its size or fullscreen.
+    private GameWindow OpenWindow(string dataDir)
+    {
+        _placementPath = Path.Combine(dataDir, WindowPlacement.FileName);
+        if (_options.SizeGiven || _options.Fullscreen || WindowPlacement.Read(_placementPath) is not { } last)
+            return new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
+        return new GameWindow(last.Width, last.Height, last.Fullscreen, (last.X, last.Y));
     }
 
     // Everything after the window opened, in a method of its own: what a method uses is looked up when
@@ -185,6 +196,8 @@ public sealed class GameHost : IDisposable
         // The device opens beside the start, whether or not the start got as far as the scene build.
         if (_openingAudio?.GetAwaiter().GetResult() == true)
             Raylib.CloseAudioDevice();
+        if (_window is not null && _placementPath is not null)
+            _window.Placement.Write(_placementPath);
         _window?.Dispose();
     }
 
@@ -270,7 +283,9 @@ public sealed class GameHost : IDisposable
                 scene.Audio.Muted = !scene.Audio.Muted;
         }
         // The game's pause panel stops time and offers to play on; losing the focus pauses too.
-        if (Raylib.IsKeyPressed(KeyboardKey.P) || Raylib.IsKeyPressed(KeyboardKey.Escape))
+        // Esc lets go of a cup held by the keys instead of pausing; the pad's Start pauses too.
+        bool escape = Raylib.IsKeyPressed(KeyboardKey.Escape) && KeyPadPull.Instance?.IsPulling != true;
+        if (Raylib.IsKeyPressed(KeyboardKey.P) || escape || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight))
             PausePanel.Instance?.Toggle();
         if (_focus.Lost(Raylib.IsWindowFocused()))
             PausePanel.Instance?.Pause();

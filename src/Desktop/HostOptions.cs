@@ -28,6 +28,9 @@ public sealed record HostOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>Whether <c>--windowed</c> was given, so the size of the last run is not restored.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary><c>--fullscreen</c>: start covering the monitor.</summary>
     public bool Fullscreen { get; init; }
 

@@ -34,7 +34,25 @@ public sealed class InputReader
                 input.SetKey(key, Raylib.IsKeyPressed(raylibKey), Raylib.IsKeyDown(raylibKey));
         }
         ReadTouch(input, screenHeight);
+        ReadPad(input);
     }
+
+    // The first gamepad, when one is connected: its buttons and its left stick, y turned up.
+    private static void ReadPad(InputState input)
+    {
+        bool available = Raylib.IsGamepadAvailable(0);
+        foreach ((PadButton button, GamepadButton raylibButton) in PadButtons)
+            input.SetPadButton(button, available && Raylib.IsGamepadButtonPressed(0, raylibButton), available && Raylib.IsGamepadButtonDown(0, raylibButton));
+        input.PadStick = available
+            ? new Vec2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vec2.Zero;
+    }
+
+    private static readonly (PadButton, GamepadButton)[] PadButtons =
+    [
+        (PadButton.South, GamepadButton.RightFaceDown),
+        (PadButton.East, GamepadButton.RightFaceRight),
+    ];
 
     private void ReadTouch(InputState input, float screenHeight)
     {

@@ -77,7 +77,7 @@ public static class OptionParser
                 case "--windowed":
                     if (!TryValue(args, ref i, out string sizeText) || !TryParseSize(sizeText, out int width, out int height))
                         return Fail($"--windowed needs a size WxH from {HostOptions.MinWidth}x{HostOptions.MinHeight} to {HostOptions.MaxSide}x{HostOptions.MaxSide}, e.g. 540x960", out error);
-                    options = options with { Width = width, Height = height };
+                    options = options with { Width = width, Height = height, SizeGiven = true };
                     break;
                 case "--frames":
                     if (!TryValue(args, ref i, out string framesText) || !int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)

@@ -251,6 +251,55 @@ public class GameProcessTests
     }
 
     [WindowFact]
+    public void The_window_opens_as_the_last_run_left_it_unless_the_command_line_says_otherwise_and_a_bad_file_is_one_line()
+    {
+        using var temp = new TempFolder();
+        string placement = temp["data/" + WindowPlacement.FileName];
+        string[] Run(params string[] args)
+        {
+            ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll,
+                ["--frames", "20", "--data-dir", temp["data"], "--mute", "--screenshot", temp["shot.png"], .. args]);
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+            return File.ReadAllText(placement).Split(' ');
+        }
+        (int, int) ShotSize()
+        {
+            using var picture = new Screenshot(temp["shot.png"]);
+            return (picture.Width, picture.Height);
+        }
+
+        string[] first = Run("--windowed", "700x820");
+        Assert.Equal(["700", "820", "0\n"], first[2..]);
+        // A plain start takes the size back; a given one wins.
+        Run();
+        Assert.Equal((700, 820), ShotSize());
+        Run("--windowed", "600x900");
+        Assert.Equal((600, 900), ShotSize());
+
+        File.WriteAllText(placement, "12 x 30");
+        ProcessResult broken = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll,
+            ["--frames", "20", "--data-dir", temp["data"], "--mute", "--screenshot", temp["shot.png"]]);
+        Assert.Equal(0, broken.ExitCode);
+        Assert.Single(File.ReadLines(temp["data/log.txt"]), line => line.Contains(WindowPlacement.FileName));
+        Assert.Equal((HostOptions.DefaultWidth, HostOptions.DefaultHeight), ShotSize());
+    }
+
+    [Theory]
+    [InlineData("10 20 700 820 0", 10, 20, 700, 820, false)]
+    [InlineData("-1800 -40 540 960 1\n", -1800, -40, 540, 960, true)]
+    public void A_stored_placement_is_read_back(string text, int x, int y, int width, int height, bool fullscreen) =>
+        Assert.Equal(new WindowPlacement(x, y, width, height, fullscreen), WindowPlacement.Parse(text));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("10 20 700 820")]
+    [InlineData("10 20 100 820 0")]
+    [InlineData("10 20 700 99999 0")]
+    [InlineData("10 20 700 820 2")]
+    [InlineData("a b c d e")]
+    public void A_placement_that_cannot_be_used_is_none(string text) => Assert.Null(WindowPlacement.Parse(text));
+
+    [WindowFact]
     public void The_report_carries_the_stored_records_and_the_wallet()
     {
         using var temp = new TempFolder();

@@ -21,6 +21,9 @@ public sealed class InputState
     private readonly bool[] _up = new bool[MouseButtonCount];
     private readonly bool[] _keysPressed = new bool[KeyCount];
     private readonly bool[] _keysHeld = new bool[KeyCount];
+    private static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
+    private readonly bool[] _padPressed = new bool[PadButtonCount];
+    private readonly bool[] _padHeld = new bool[PadButtonCount];
 
     /// <summary>The mouse position (or the last known one).</summary>
     public Vec2 MousePosition { get; set; }
@@ -34,15 +37,19 @@ public sealed class InputState
     /// <summary>The first finger, valid when <see cref="RawTouchCount"/> &gt; 0.</summary>
     public Touch RawTouch0 { get; set; }
 
+    /// <summary>The first gamepad's left stick, each axis −1..1, x to the right and y up; zero without a pad.</summary>
+    public Vec2 PadStick { get; set; }
+
     /// <summary>Set by the UI while a press that belongs to it lasts.</summary>
     public bool PointerOwnedByUi { get; set; }
 
-    /// <summary>Clears the per-frame edges (down, up, keys pressed, wheel); held states stay.</summary>
+    /// <summary>Clears the per-frame edges (down, up, keys and pad buttons pressed, wheel); held states stay.</summary>
     public void BeginFrame()
     {
         Array.Clear(_down);
         Array.Clear(_up);
         Array.Clear(_keysPressed);
+        Array.Clear(_padPressed);
         Wheel = 0;
     }
 
@@ -57,6 +64,12 @@ public sealed class InputState
     {
         _keysPressed[(int)key] = pressed;
         _keysHeld[(int)key] = held;
+    }
+
+    public void SetPadButton(PadButton button, bool pressed, bool held)
+    {
+        _padPressed[(int)button] = pressed;
+        _padHeld[(int)button] = held;
     }
 
     public bool RawMouseButtonDown(int button) => InRange(button) && _down[button];
@@ -79,6 +92,9 @@ public sealed class InputState
 
     public bool IsKeyPressed(Key key) => _keysPressed[(int)key];
     public bool IsKeyDown(Key key) => _keysHeld[(int)key];
+
+    public bool IsPadButtonPressed(PadButton button) => _padPressed[(int)button];
+    public bool IsPadButtonDown(PadButton button) => _padHeld[(int)button];
 
     private static bool InRange(int button) => button is >= 0 and < MouseButtonCount;
 }

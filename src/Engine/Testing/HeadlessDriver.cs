@@ -14,7 +14,9 @@ namespace Slingshot.Engine.Testing;
 /// <see cref="MoveTo"/> or <see cref="DragTo"/>; <see cref="Release"/> makes the next frame report it
 /// going up. With <see cref="UseTouch"/> the same gestures arrive as touch 0 with its phases.
 /// The gestures (<see cref="Drag"/>, <see cref="Tap"/>, <see cref="ClickUi"/>) are made of those
-/// steps and run their frames themselves.
+/// steps and run their frames themselves. Keys and pad buttons held with <see cref="HoldKey"/> and
+/// <see cref="HoldPad"/> are reported pressed in the next frame and held until released;
+/// <see cref="PadStick"/> is the pad's left stick.
 /// </remarks>
 public sealed class HeadlessDriver
 {
@@ -23,6 +25,10 @@ public sealed class HeadlessDriver
     private PointerPhase _phase;
     private Vec2 _pointer;
     private bool _moved;
+
+    // Keys and pad buttons the driver plays: held ones, and those held since the last frame.
+    private readonly HashSet<Key> _keys = [], _newKeys = [], _playedKeys = [];
+    private readonly HashSet<PadButton> _pads = [], _newPads = [], _playedPads = [];
 
     public HeadlessDriver(Scene scene, float frameTime = 1f / 60f)
     {
@@ -35,6 +41,21 @@ public sealed class HeadlessDriver
 
     /// <summary>Send gestures as touch 0 instead of mouse button 0.</summary>
     public bool UseTouch { get; set; }
+
+    /// <summary>The pad's left stick reported from the next frame on.</summary>
+    public Vec2 PadStick { get; set; }
+
+    public void HoldKey(Key key) => Hold(key, _keys, _newKeys, _playedKeys);
+    public void ReleaseKey(Key key) => _keys.Remove(key);
+    public void HoldPad(PadButton button) => Hold(button, _pads, _newPads, _playedPads);
+    public void ReleasePad(PadButton button) => _pads.Remove(button);
+
+    private static void Hold<T>(T key, HashSet<T> held, HashSet<T> pressed, HashSet<T> played)
+    {
+        if (held.Add(key))
+            pressed.Add(key);
+        played.Add(key);
+    }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Step(int frames = 1)
@@ -149,6 +170,13 @@ public sealed class HeadlessDriver
         InputState input = Scene.Input;
         input.BeginFrame();
         input.MousePosition = _pointer;
+        foreach (Key key in _playedKeys)
+            input.SetKey(key, _newKeys.Contains(key), _keys.Contains(key));
+        foreach (PadButton button in _playedPads)
+            input.SetPadButton(button, _newPads.Contains(button), _pads.Contains(button));
+        _newKeys.Clear();
+        _newPads.Clear();
+        input.PadStick = PadStick;
 
         bool down = _phase == PointerPhase.Pressing;
         bool up = _phase is PointerPhase.Releasing or PointerPhase.Cancelling;

@@ -45,6 +45,26 @@ public sealed class UiSystem
     /// <summary>The registered canvases in drawing order (later ones on top).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>Whether an active element marked <see cref="UiRect.BlocksPointer"/> is shown: a full-screen panel covers the game.</summary>
+    public bool IsBlockingPanelShown()
+    {
+        foreach (Canvas canvas in _canvases)
+            if (canvas.IsActiveAndEnabled && HasBlocking(canvas.SceneObject))
+                return true;
+        return false;
+    }
+
+    private static bool HasBlocking(SceneObject obj)
+    {
+        if (obj.GetComponent<UiRect>() is { BlocksPointer: true, Enabled: true })
+            return true;
+        IReadOnlyList<SceneObject> children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveSelf && !children[i].IsDestroyed && HasBlocking(children[i]))
+                return true;
+        return false;
+    }
+
     internal void Register(Canvas canvas) => _canvases.Add(canvas);
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 

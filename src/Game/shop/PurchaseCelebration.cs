@@ -42,41 +42,54 @@ public class PurchaseCelebration : Behaviour
     /// <summary>The latest banner text.</summary>
     public string LastText { get; private set; } = "";
 
+    // What the purchases of this frame bring, shown once they are all done: a character before the rest.
+    private string? _offerText;
+    private string? _characterText;
+
     protected override void Start()
     {
         Banner?.SetActive(false);
         foreach (ImageView flyer in Flyers)
             flyer.SceneObject.SetActive(false);
         ShopManager.Instance?.OnBuyingCompleted.Subscribe(CelebrateOffer);
-        if (CharacterSelectionManager.Instance is { } selection)
-            selection.OnCharacterBought.Subscribe(() => CelebrateCharacter(selection.CurrentCharacter));
-        if (UIManager.Instance?.NewCharacterUnlock is { } popup)
-            popup.OnCharacterSuccessfullyBought.Subscribe(() => CelebrateCharacter(popup.UnlockedCharacter));
+        CoinManager.Instance?.OnBoughtCharacterAdded.Subscribe(CelebrateCharacter);
+    }
+
+    protected override void LateUpdate()
+    {
+        if ((_characterText ?? _offerText) is not { } text)
+            return;
+        _characterText = _offerText = null;
+        Celebrate(text);
     }
 
     private void CelebrateOffer()
     {
         if (ShopManager.Instance?.LastBought is not { } offer)
             return;
-        if (offer.CharacterAdditions is [var character, ..])
-            CelebrateCharacter(character);
-        else if (offer.NoAds)
-            Celebrate("NO MORE ADVERTS!");
-        else
+        if (offer.NoAds)
         {
-            var gifts = new List<string>();
-            foreach (CoinData coin in offer.CoinAddition)
-                if (coin.Amount > 0 && coin.Type is Enums.CoinType.Coin or Enums.CoinType.BlueDiamond)
-                {
-                    gifts.Add("+" + coin.Amount.ToString(CultureInfo.InvariantCulture) + " " + Support.CurrencyWord(coin));
-                    Fly(coin.Type);
-                }
-            Celebrate(string.Join("  ", gifts));
+            _offerText = "NO MORE ADVERTS!";
+            return;
         }
+        var gifts = new List<string>();
+        foreach (CoinData coin in offer.CoinAddition)
+            if (coin.Amount > 0 && coin.Type is Enums.CoinType.Coin or Enums.CoinType.BlueDiamond)
+            {
+                gifts.Add("+" + coin.Amount.ToString(CultureInfo.InvariantCulture) + " " + Support.CurrencyWord(coin));
+                Fly(coin.Type);
+            }
+        if (gifts.Count > 0)
+            _offerText = string.Join("  ", gifts);
     }
 
-    private void CelebrateCharacter(Enums.Characters character) =>
-        Celebrate((PlayerManager.Instance?.GetCharacterName(character) ?? "").ToUpperInvariant() + " IS YOURS!");
+    // The characters every player owns are added as the scene starts; only later additions are bought.
+    private void CelebrateCharacter()
+    {
+        if (Clock.FrameCount == 0 || CoinManager.Instance?.Assets.BoughtCharacters is not [.., int character])
+            return;
+        _characterText = (PlayerManager.Instance?.GetCharacterName((Enums.Characters)character) ?? "").ToUpperInvariant() + " IS YOURS!";
+    }
 
     private void Celebrate(string text)
     {

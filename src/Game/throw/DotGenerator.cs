@@ -11,7 +11,9 @@ namespace Slingshot.Game.Throw;
 /// <summary>
 /// The row of aim dots: creates them as children of its object along the object's local up axis and
 /// re-spaces them for a pull distance, the gap widening with the pull in step with the throw force,
-/// and tints them from <see cref="WeakColor"/> to <see cref="StrongColor"/> as the pull grows.
+/// and tints them from <see cref="WeakColor"/> to <see cref="StrongColor"/> and grows them from
+/// <see cref="WeakScale"/> to <see cref="StrongScale"/> as the pull grows, so the strength reads
+/// without telling the colours apart.
 /// </summary>
 /// <remarks>
 /// When its object is created it raises <see cref="MaxDifference"/> to <see cref="MinDifference"/>
@@ -52,6 +54,12 @@ public class DotGenerator : Behaviour, IGeneration
 
     /// <summary>The dots' colour at the longest pull.</summary>
     public Rgba StrongColor = Rgba.White;
+
+    /// <summary>The dots' scale at the shortest pull.</summary>
+    public float WeakScale = 1;
+
+    /// <summary>The dots' scale at the longest pull.</summary>
+    public float StrongScale = 1;
 
     protected override void Awake()
     {
@@ -100,9 +108,11 @@ public class DotGenerator : Behaviour, IGeneration
         float gap = GetArrangedDistance(distance);
         float power = MaxDifference > MinDifference ? (gap - MinDifference) / (MaxDifference - MinDifference) : 0;
         Rgba tint = Rgba.Lerp(WeakColor, StrongColor, power);
+        float scale = WeakScale + (StrongScale - WeakScale) * power;
         for (int i = 0; i < dots.Count; i++)
         {
             dots[i].LocalPosition = PlaceOf(i, gap);
+            dots[i].LocalScale = new Vec3(scale, scale, 1);
             if (dots[i].GetComponent<SpriteView>() is { } view)
                 view.Color = tint;
         }

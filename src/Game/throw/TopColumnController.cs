@@ -196,10 +196,19 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
     /// </summary>
     public void ClickedThis()
     {
-        if (!CanBeClicked() || GameManager.Instance is not { } game || ClickEventsController.Instance is not { } pointer)
+        if (ClickEventsController.Instance is { } pointer)
+            Grab(pointer.GetInitialWorldPosition());
+    }
+
+    /// <summary>
+    /// A press at the world point <paramref name="press"/>, by the pointer or by keys and pad: one the
+    /// piece accepts, in its square, starts a game if none runs and grabs the piece.
+    /// </summary>
+    public void Grab(Vec3 press)
+    {
+        if (!CanBeClicked() || GameManager.Instance is not { } game)
             return;
         Vec3 piece = SceneObject.Position;
-        Vec3 press = pointer.GetInitialWorldPosition();
         if (press.X < piece.X - Offset || press.X > piece.X + Offset || press.Y < piece.Y - Offset || press.Y > piece.Y + Offset)
             return;
         if (!game.IsLevelStarted)
@@ -224,9 +233,15 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
     /// </summary>
     public void FollowTouch()
     {
+        if (ClickEventsController.Instance is { } pointer)
+            PullTo(pointer.GetHoldWorldPosition());
+    }
+
+    /// <summary>The drag of a grabbed piece to where the pointer (or a key or pad pull) holds, at the world point <paramref name="hold"/>.</summary>
+    public void PullTo(Vec3 hold)
+    {
         if (!IsAvailable || GameManager.Instance is not { IsLevelStarted: true } || ClickEventsController.Instance is not { } pointer)
             return;
-        Vec3 hold = pointer.GetHoldWorldPosition();
         float x = Clamp(hold.X + grabOffset.X, InitialPosition.X, Limitation.X);
         float y = Clamp(hold.Y + grabOffset.Y, InitialPosition.Y, Limitation.Y);
         SceneObject.Position = new Vec3(x, y, SceneObject.Position.Z + HoldPositionOffset.Z);

@@ -21,9 +21,7 @@ public class NewCharacterUnlocked : ExplanationUI
     public Enums.Characters UnlockedCharacter;
 
     private readonly Signal OnUnlockedCharacterSet = new();
-
-    /// <summary>The buy button was pressed and the wallet pays the character: the panel buys it and closes.</summary>
-    public Signal OnCharacterSuccessfullyBought = new();
+    private readonly Signal OnCharacterSuccessfullyBought = new();
 
     /// <summary>The buy button was pressed and the wallet cannot pay the character.</summary>
     public Signal OnBuyPressedButNotEnoughResources = new();

@@ -62,15 +62,20 @@ public sealed class DotGeneratorTests : IDisposable
     [InlineData(0, 2, 0, 0.2)]
     [InlineData(1, 3, 2, 0.4)]
     [InlineData(1, 3, 0.5, 0.2)]
-    public void The_gap_grows_with_the_pull_over_the_pointer_range_like_the_force(float minDistance, float maxDistance, float pull, float gap)
+    public void The_gap_and_the_dots_grow_with_the_pull_over_the_pointer_range_like_the_force(float minDistance, float maxDistance, float pull, float gap)
     {
         _level.Pointer.MinDistance = minDistance;
         _level.Pointer.MaxDistance = maxDistance;
         DotGenerator row = Row();
+        row.WeakScale = 0.5f;
+        row.StrongScale = 1.5f;
 
         row.ArrangeDotDistances(pull);
 
         Assert.Equal([0.5f, MathF.Round(0.5f + gap, 4), MathF.Round(0.5f + 2 * gap, 4)], Heights(row));
+        // The strength also shows in the dots' size: the gap's share of its range, from the weak scale to the strong one.
+        float scale = 0.5f + (gap - 0.2f) / 0.4f;
+        Assert.All(row.Generateds!, dot => Assert.Equal(scale, dot.LocalScale.X, 4));
     }
 
     [Fact]
