@@ -48,7 +48,8 @@ public sealed class UiFocus
         Vec2 step = Step(input);
         bool tab = input.IsKeyPressed(Key.Tab);
         bool press = input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space) || input.IsPadButtonPressed(PadButton.South);
-        if (!IsShown && step == Vec2.Zero && !tab)
+        // While the ring is hidden a confirm key is the game's (it grabs with it), arrows pressed with it included.
+        if (!IsShown && (press || (step == Vec2.Zero && !tab)))
             return;
         CollectCandidates();
         if (_candidates.Count == 0)
