@@ -85,8 +85,9 @@ public sealed class UiFocus
         Vec2 origin = from.GetComponent<UiRect>()!.Rect.Center;
         Button? best = null;
         float bestScore = float.MaxValue;
-        foreach (Button candidate in _candidates)
+        for (int i = 0; i < _candidates.Count; i++)
         {
+            Button candidate = _candidates[i];
             if (candidate == from)
                 continue;
             Vec2 offset = candidate.GetComponent<UiRect>()!.Rect.Center - origin;
@@ -108,16 +109,17 @@ public sealed class UiFocus
     private void CollectCandidates()
     {
         _candidates.Clear();
+        IReadOnlyList<Canvas> canvases = _ui.Canvases;
         SceneObject? top = null;
-        foreach (Canvas canvas in _ui.Canvases)
-            if (canvas.IsActiveAndEnabled)
-                top = TopBlocking(canvas.SceneObject) ?? top;
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].IsActiveAndEnabled)
+                top = TopBlocking(canvases[i].SceneObject) ?? top;
         if (top is not null)
             CollectButtons(top);
         else
-            foreach (Canvas canvas in _ui.Canvases)
-                if (canvas.IsActiveAndEnabled)
-                    CollectButtons(canvas.SceneObject);
+            for (int i = 0; i < canvases.Count; i++)
+                if (canvases[i].IsActiveAndEnabled)
+                    CollectButtons(canvases[i].SceneObject);
     }
 
     private static SceneObject? TopBlocking(SceneObject obj)

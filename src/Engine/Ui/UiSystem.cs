@@ -53,8 +53,8 @@ public sealed class UiSystem
     /// <summary>Whether an active element marked <see cref="UiRect.BlocksPointer"/> is shown: a full-screen panel covers the game.</summary>
     public bool IsBlockingPanelShown()
     {
-        foreach (Canvas canvas in _canvases)
-            if (canvas.IsActiveAndEnabled && HasBlocking(canvas.SceneObject))
+        for (int i = 0; i < _canvases.Count; i++)
+            if (_canvases[i].IsActiveAndEnabled && HasBlocking(_canvases[i].SceneObject))
                 return true;
         return false;
     }
