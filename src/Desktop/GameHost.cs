@@ -283,9 +283,13 @@ public sealed class GameHost : IDisposable
                 scene.Audio.Muted = !scene.Audio.Muted;
         }
         // The game's pause panel stops time and offers to play on; losing the focus pauses too.
-        // Esc lets go of a cup held by the keys instead of pausing; the pad's Start pauses too.
-        bool escape = Raylib.IsKeyPressed(KeyboardKey.Escape) && KeyPadPull.Instance?.IsPulling != true;
-        if (Raylib.IsKeyPressed(KeyboardKey.P) || escape || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight))
+        // Esc and the pad's right button let go of a cup held by the keys or the pad, else close the
+        // panel on top, else (Esc) pause; P and the pad's Start pause or play on.
+        bool escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        bool back = escape || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight);
+        if (back && KeyPadPull.Instance?.IsPulling != true && MenuBack.Instance?.GoBack() != true && escape)
+            PausePanel.Instance?.Toggle();
+        if (Raylib.IsKeyPressed(KeyboardKey.P) || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight))
             PausePanel.Instance?.Toggle();
         if (_focus.Lost(Raylib.IsWindowFocused()))
             PausePanel.Instance?.Pause();

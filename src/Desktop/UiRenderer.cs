@@ -39,6 +39,18 @@ public sealed class UiRenderer
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].IsActiveAndEnabled)
                 DrawTree(canvases[i].SceneObject);
+        if (scene.Ui.Focus is { IsShown: true, Focused: { IsActiveAndEnabled: true } focused } && focused.GetComponent<UiRect>() is { } rect)
+            DrawFocusRing(rect.Rect);
+    }
+
+    // A rounded ring around the focused button, white on a navy line so it shows on light and dark panels alike.
+    private void DrawFocusRing(ScreenRect rect)
+    {
+        const float Gap = 6, Width = 5;
+        var ring = new Rectangle(rect.X - Gap, _screenHeight - rect.YMax - Gap, rect.Width + 2 * Gap, rect.Height + 2 * Gap);
+        float roundness = System.Math.Min(1, 36f / System.Math.Max(1, System.Math.Min(ring.Width, ring.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, Width + 4, new Color(43, 58, 103, 255));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, Width, new Color(255, 213, 74, 255));
     }
 
     private void DrawTree(SceneObject obj)

@@ -169,7 +169,8 @@ public class GameProcessTests
         var run = new RunReportFile(report);
         Assert.True(run.Frames > 0);
         Assert.Empty(run.Errors);
-        Assert.Equal(["crashes", "log.txt", "prefs.db"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order());
+        // The window's place is kept for the next start, as when the window is closed.
+        Assert.Equal(["crashes", "log.txt", "prefs.db", "window.txt"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order());
     }
 
     // The game's own process under the display launcher, once it has started logging.

@@ -15,8 +15,8 @@ public class OptionParserTests
     {
         { "--data-dir /tmp/slingshot", new HostOptions { DataDir = "/tmp/slingshot" } },
         { "--seed -42", new HostOptions { Seed = -42 } },
-        { "--windowed 720x1280", new HostOptions { Width = 720, Height = 1280 } },
-        { "--windowed 960X540", new HostOptions { Width = 960, Height = 540 } },
+        { "--windowed 720x1280", new HostOptions { Width = 720, Height = 1280, SizeGiven = true } },
+        { "--windowed 960X540", new HostOptions { Width = 960, Height = 540, SizeGiven = true } },
         { "--fullscreen --mute --reset-progress", new HostOptions { Fullscreen = true, Mute = true, ResetProgress = true } },
         { "--frames 120", new HostOptions { Frames = 120 } },
         { "--autoplay", new HostOptions { AutoplaySkill = 0.8f } },

@@ -39,6 +39,11 @@ public sealed class UiSystem
     /// <summary>How labels measure their text: the fixed-width model until a host with fonts sets its own.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = FixedWidthTextMeasurer.Instance;
 
+    public UiSystem() => Focus = new UiFocus(this);
+
+    /// <summary>The buttons for the keys and the pad.</summary>
+    public UiFocus Focus { get; }
+
     /// <summary>Raised when any button clicks, before its own bindings run (a click sound for every button, say).</summary>
     public Signal ButtonClicked { get; } = new();
 
@@ -48,8 +53,8 @@ public sealed class UiSystem
     /// <summary>Whether an active element marked <see cref="UiRect.BlocksPointer"/> is shown: a full-screen panel covers the game.</summary>
     public bool IsBlockingPanelShown()
     {
-        foreach (Canvas canvas in _canvases)
-            if (canvas.IsActiveAndEnabled && HasBlocking(canvas.SceneObject))
+        for (int i = 0; i < _canvases.Count; i++)
+            if (_canvases[i].IsActiveAndEnabled && HasBlocking(_canvases[i].SceneObject))
                 return true;
         return false;
     }
@@ -68,7 +73,7 @@ public sealed class UiSystem
     internal void Register(Canvas canvas) => _canvases.Add(canvas);
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    /// <summary>Lays out the canvases, then takes the presses that begin over the UI and marks them in <paramref name="input"/>.</summary>
+    /// <summary>Lays out the canvases, takes the presses that begin over the UI and marks them in <paramref name="input"/>, then moves and presses the focus for the keys and the pad.</summary>
     internal void RouteInput(InputState input)
     {
         if (_releasedLastFrame)
@@ -97,6 +102,7 @@ public sealed class UiSystem
         SetHovered(touch ? null : hit?.GetComponent<Button>());
         if (input.Wheel != 0 && hit is not null)
             FindScrollView(hit)?.Scroll(input.Wheel);
+        Focus.Route(input);
     }
 
     /// <summary>The top-most element that catches the pointer at <paramref name="point"/> (screen pixels), or null.</summary>
@@ -173,15 +179,19 @@ public sealed class UiSystem
         _pressScroll = null;
         _dragging = false;
         if (click && button is { TakesPresses: true } && hit == button.SceneObject)
+            Press(button);
+    }
+
+    /// <summary>A click on <paramref name="button"/>, or its refusal while it is not interactable.</summary>
+    internal void Press(Button button)
+    {
+        if (!button.Interactable)
         {
-            if (!button.Interactable)
-            {
-                button.Refuse();
-                return;
-            }
-            ButtonClicked.Raise();
-            button.Click();
+            button.Refuse();
+            return;
         }
+        ButtonClicked.Raise();
+        button.Click();
     }
 
     private void SetHovered(Button? button)

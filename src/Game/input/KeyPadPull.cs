@@ -48,20 +48,20 @@ public class KeyPadPull : Manager<KeyPadPull>
         // Let go elsewhere: the pause, or the column gone.
         if (_top.IsDestroyed || !_top.IsAvailable)
         {
-            _top = null;
+            End();
             return;
         }
         if (_byPad ? input.IsPadButtonPressed(PadButton.East) : input.IsKeyPressed(Key.Escape))
         {
             _top.CancelPull();
-            _top = null;
+            End();
             return;
         }
         bool held = _byPad ? input.IsPadButtonDown(PadButton.South) : input.IsKeyDown(Key.Space) || input.IsKeyDown(Key.Enter);
         if (!held)
         {
             _top.SetIsAvailableFalse();
-            _top = null;
+            End();
             return;
         }
         Vec2 reach = new(_top.Limitation.X, _top.Limitation.Y);
@@ -72,7 +72,8 @@ public class KeyPadPull : Manager<KeyPadPull>
     // Grabs the cup the main player sits in, where it stands, as a press on it would.
     private void Begin(bool byPad)
     {
-        if (Scene.Ui.IsBlockingPanelShown() || GameManager.Instance?.MainPlayer?.SceneObject.Parent?.GetComponentInParent<TopColumnController>() is not { } top)
+        // The keys work the menus while the focus ring shows.
+        if (Scene.Ui.IsBlockingPanelShown() || Scene.Ui.Focus.IsShown || GameManager.Instance?.MainPlayer?.SceneObject.Parent?.GetComponentInParent<TopColumnController>() is not { } top)
             return;
         _grabbedAt = top.SceneObject.Position;
         top.Grab(_grabbedAt);
@@ -81,6 +82,13 @@ public class KeyPadPull : Manager<KeyPadPull>
         _top = top;
         _byPad = byPad;
         _pull = Vec2.Zero;
+        Scene.Ui.Focus.Suspended = true;
+    }
+
+    private void End()
+    {
+        _top = null;
+        Scene.Ui.Focus.Suspended = false;
     }
 
     private static Vec2 KeyDirection(InputState input)

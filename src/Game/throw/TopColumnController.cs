@@ -461,6 +461,6 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
         return value;
     }
 
-    // The advert notice panel is not part of the head-up display yet; until it is, no notice is open.
+    // The advert notice takes the presses while it is open, so the slingshot refuses them.
     private static bool IsAdvertNoticeOpen() => UIManager.Instance?.AboutToSeeAds?.IsActive() == true;
 }

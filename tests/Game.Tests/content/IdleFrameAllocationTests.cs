@@ -17,10 +17,11 @@ namespace Slingshot.Game.Tests.Content;
 public sealed class IdleFrameAllocationTests
 {
     [Theory]
-    [InlineData(540, 960, 7)]
-    [InlineData(2520, 1080, 7)]
-    [InlineData(2520, 1080, 3)]
-    public void Idle_frames_after_warm_up_allocate_nothing(int width, int height, int seed)
+    [InlineData(540, 960, 7, false)]
+    [InlineData(2520, 1080, 7, false)]
+    [InlineData(2520, 1080, 3, false)]
+    [InlineData(540, 960, 7, true)]
+    public void Idle_frames_after_warm_up_allocate_nothing(int width, int height, int seed, bool focusRing)
     {
         var scene = new Scene(seed) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(width, height) };
         GameBootstrap.Load(scene, new ContentLibrary(ContentPaths.Root), KeyValueStore.InMemory());
@@ -29,6 +30,15 @@ public sealed class IdleFrameAllocationTests
             var driver = new HeadlessDriver(scene);
             // Past the start-up, whose frames build and warm up what later frames reuse.
             driver.StepSeconds(4);
+            if (focusRing)
+            {
+                // The keys' focus ring shown: the focus looks over the buttons every frame.
+                driver.HoldKey(Engine.Input.Key.Tab);
+                driver.Step();
+                driver.ReleaseKey(Engine.Input.Key.Tab);
+                driver.StepSeconds(1);
+                Assert.True(scene.Ui.Focus.IsShown);
+            }
 
             long before = GC.GetAllocatedBytesForCurrentThread();
             driver.Step(120);
