@@ -47,6 +47,9 @@ public sealed partial class KeyValueStore : IDisposable
     private SqliteStatement? _delete;
     private SqliteStatement? _clear;
     private long _readsBlockedUntil;
+    // The writes of a WriteTogether under way, committed at its end.
+    private List<StoreChange>? _together;
+    private int _togetherDepth;
     private Thread? _retrier;
     private bool _disposed;
 
@@ -89,6 +92,51 @@ public sealed partial class KeyValueStore : IDisposable
         if (entry is { } found)
             ReportWrongValue(key, found, "text");
         return missing;
+    }
+
+    /// <summary>Whether the key holds a text (a value of another kind, or none, does not).</summary>
+    public bool HoldsText(string key) => Read(key) is (StringKind, string or Utf8Text);
+
+    /// <summary>
+    /// Copies the value under <paramref name="from"/> to <paramref name="to"/> exactly as stored,
+    /// whatever its kind (so a value that cannot be read can be kept aside before it is replaced);
+    /// nothing happens when <paramref name="from"/> is absent.
+    /// </summary>
+    public void CopyKey(string from, string to)
+    {
+        lock (_gate)
+        {
+            if (Read(from) is (string kind, object value))
+                Write(StoreChange.Set(to, kind, value is Utf8Text text ? text.ToString() : value));
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> and stores every write it makes in one transaction at its end,
+    /// so the file holds all of them or none (a purchase's price and what it bought are never stored
+    /// apart). Reads inside answer the writes already made. Calls may nest; the outermost one commits.
+    /// </summary>
+    public void WriteTogether(Action writes)
+    {
+        lock (_gate)
+        {
+            _together ??= [];
+            _togetherDepth++;
+            try
+            {
+                writes();
+            }
+            finally
+            {
+                if (--_togetherDepth == 0)
+                {
+                    StoreChange[] changes = [.. _together];
+                    _together.Clear();
+                    if (changes.Length > 0)
+                        Save(changes);
+                }
+            }
+        }
     }
 
     /// <summary>Stores the integer under the key.</summary>
@@ -173,17 +221,30 @@ public sealed partial class KeyValueStore : IDisposable
                 return;
             }
             Apply(change);
-            if (_path is null)
-                return;
-            if (_connection is not null && _pending.Count == 0 && TryCommit([change]))
-                return;
-            if (_pending.Count == 0)
-                Log.Info($"Preference store {_path} is locked by another program; writes are kept and saved once it is free.");
-            // A kept write holds its own copy: the buffer of a UTF-8 text is reused by the next write.
-            _pending.Add(change.Value is Utf8Text text ? change with { Value = text.ToString() } : change);
-            _retrier ??= StartRetrying();
+            if (_togetherDepth > 0)
+                _together!.Add(OwnCopy(change));
+            else
+                Save([change]);
         }
     }
+
+    // Commits the changes in one transaction, or keeps them to land later when the file is locked.
+    private void Save(ReadOnlySpan<StoreChange> changes)
+    {
+        if (_path is null)
+            return;
+        if (_connection is not null && _pending.Count == 0 && TryCommit(changes))
+            return;
+        if (_pending.Count == 0)
+            Log.Info($"Preference store {_path} is locked by another program; writes are kept and saved once it is free.");
+        foreach (StoreChange change in changes)
+            _pending.Add(OwnCopy(change));
+        _retrier ??= StartRetrying();
+    }
+
+    // A kept write holds its own copy: the buffer of a UTF-8 text is reused by the next write.
+    private static StoreChange OwnCopy(StoreChange change) =>
+        change.Value is Utf8Text text ? change with { Value = text.ToString() } : change;
 
     private void Apply(StoreChange change)
     {
@@ -302,6 +363,7 @@ public sealed partial class KeyValueStore : IDisposable
 
     private static string Describe((string Kind, object Value) entry) => entry.Value switch
     {
+        _ when entry.Kind is not (IntKind or StringKind) => $"a value of the unknown kind \"{(entry.Kind.Length > 40 ? entry.Kind[..40] + "…" : entry.Kind)}\"",
         long n when entry.Kind == IntKind && n is < int.MinValue or > int.MaxValue => $"{n}, outside the 32-bit range",
         long n => $"the whole number {n}",
         double d => $"the real number {d.ToString(System.Globalization.CultureInfo.InvariantCulture)}",

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Slingshot.Engine.Content;
-using Slingshot.Engine.Diagnostics;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Rendering;
 using Slingshot.Game.Core;
@@ -46,7 +45,7 @@ public class PlayerManager : Manager<PlayerManager>
         if (Enum.IsDefined((Enums.Characters)stored))
             CurrentCharacter = (Enums.Characters)stored;
         else
-            Log.Error($"Stored selected character {stored} is not a known character; {CurrentCharacter} stays in use");
+            Prefs.Store.ReportValue(Prefs.SelectedCharacterKey, $"holds the selected character {stored}, which is not a known one; {CurrentCharacter} stays in use.");
     }
 
     public CharacterData? GetCharacterData(Enums.Characters id) => Characters?.Find(c => c.Id == id);
