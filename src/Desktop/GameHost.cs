@@ -38,6 +38,7 @@ public sealed class GameHost : IDisposable
     private Task<bool>? _openingAudio;
     private Task? _building;
     private KeyValueStore? _store;
+    private FolderLock? _folderLock;
     private RaylibAudioBackend? _audio;
     private bool _pausedWhileMinimized;
     private readonly FocusWatch _focus = new();
@@ -79,6 +80,9 @@ public sealed class GameHost : IDisposable
         // An unusable data folder is said before any window opens.
         string dataDir = ResolveDataDirectory();
         Log.SetFile(Path.Combine(dataDir, "log.txt"));
+        // One copy of the game a data folder: two would each save their own wallet over the other's.
+        if (!FolderLock.TryTake(dataDir, out _folderLock))
+            throw new HostException($"The data folder {dataDir} is in use by another copy of the game; to play a second copy, give it a folder of its own with --data-dir DIR.", exitCode: Program.DataFolderInUse);
 
         // Opening the window takes the longest, and the rest of the start needs no window, so it all
         // runs beside it on two threads of its own, started before it: the check of every template
@@ -183,6 +187,8 @@ public sealed class GameHost : IDisposable
         if (_openingAudio?.GetAwaiter().GetResult() == true)
             Raylib.CloseAudioDevice();
         _window?.Dispose();
+        // Last: the folder is free for another copy once this one has closed its store.
+        _folderLock?.Dispose();
     }
 
     private KeyValueStore OpenStore(string dataDir)

@@ -128,6 +128,7 @@ public class GameProcessTests
     [WindowTheory]
     [InlineData("SIGTERM", 15)]
     [InlineData("SIGINT", 2)]
+    [InlineData("SIGHUP", 1)]
     public void A_stop_signal_during_play_ends_the_game_cleanly_with_its_report(string name, int signal)
     {
         using var temp = new TempFolder();
@@ -145,10 +146,36 @@ public class GameProcessTests
         var run = new RunReportFile(report);
         Assert.True(run.Frames > 0);
         Assert.Empty(run.Errors);
-        Assert.Equal(["crashes", "log.txt", "prefs.db"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order());
+        Assert.Equal(["crashes", "instance.lock", "log.txt", "prefs.db"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order());
     }
 
-    // The game's own process under the display launcher, once it has started logging.
+    // The first copy plays on; the others each say in one line that the folder is in use and exit with code 3.
+    [WindowFact]
+    public void Further_copies_on_the_data_folder_of_a_running_game_are_refused_each_with_one_line()
+    {
+        using var temp = new TempFolder();
+        string data = temp["data"], report = temp["report.json"];
+        Process launcher = DesktopProcess.StartWindowed(DesktopProcess.BuiltDll, ["--autoplay", "--data-dir", data, "--report", report, "--seed", "1"],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
+        int game = WaitForGame(launcher, Path.Combine(data, "instance.lock"));
+
+        ProcessResult[] others = [.. Enumerable.Range(0, 3).AsParallel()
+            .Select(_ => DesktopProcess.RunWindowed(DesktopProcess.BuiltDll, ["--autoplay", "--frames", "60", "--data-dir", data]))];
+        Assert.Equal(0, kill(game, 15));
+        ProcessResult first = DesktopProcess.Finish(launcher);
+
+        Assert.All(others, other =>
+        {
+            Assert.True(other.ExitCode == 3, $"exit {other.ExitCode}: {other.Error}");
+            string line = Assert.Single(other.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains($"The data folder {data} is in use by another copy of the game", line);
+            Assert.Contains("--data-dir", line);
+        });
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Error}");
+        Assert.Empty(new RunReportFile(report).Errors);
+    }
+
+    // The game's own process under the display launcher, once the file it makes at its start is there.
     private static int WaitForGame(Process launcher, string log)
     {
         var clock = Stopwatch.StartNew();
