@@ -29,9 +29,11 @@ public class PlayerManager : Manager<PlayerManager>
     /// <summary>The characters every player owns.</summary>
     public List<Enums.Characters> InitiallyUnlockedCharacters = [];
 
+    /// <exception cref="Engine.Content.ContentException">The catalogue holds an entry <see cref="CharacterCatalogueValidator"/> refuses.</exception>
     protected override void Awake()
     {
         base.Awake();
+        CharacterCatalogueValidator.Validate(Characters, SceneObject);
         RestoreSelectedCharacter();
     }
 
