@@ -85,6 +85,9 @@ public class GameProcessTests
     [InlineData("fonts/Quicksand-Bold.ttf", "random bytes", "not a TrueType or OpenType font")]
     [InlineData("fonts/Quicksand-Bold.ttf", "first half", "cut short")]
     [InlineData("fonts/Quicksand-Bold.ttf", "one byte changed", "checksum mismatch")]
+    [InlineData("fonts/Quicksand-Bold.ttf", "contour count", "contours, more than the font's")]
+    [InlineData("fonts/Quicksand-Bold.ttf", "point count", "points, more than the font's")]
+    [InlineData("fonts/Quicksand-Bold.ttf", "composite loop", "nested in composite glyphs")]
     [InlineData("sprites/column_top.png", "first half", "cut short")]
     [InlineData("sprites/column_top.png", "one byte changed", "checksum mismatch")]
     [InlineData("audio/land.wav", "first half", "cut short")]
@@ -99,6 +102,7 @@ public class GameProcessTests
         {
             "random bytes" => new Random(1).GetItems<byte>(Enumerable.Range(0, 256).Select(b => (byte)b).ToArray(), bytes.Length),
             "first half" => bytes[..(bytes.Length / 2)],
+            "contour count" or "point count" or "composite loop" => DamagedFont.Make(bytes, damage),
             _ => [.. bytes[..(bytes.Length / 2)], (byte)(bytes[bytes.Length / 2] ^ 0x5A), .. bytes[(bytes.Length / 2 + 1)..]],
         });
 
