@@ -47,6 +47,8 @@ public sealed partial class KeyValueStore : IDisposable
     private SqliteStatement? _delete;
     private SqliteStatement? _clear;
     private long _readsBlockedUntil;
+    // Why the kept writes could not land the last time: null for another program's lock, else the disk's fault.
+    private string? _writeFault;
     // The writes of a WriteTogether under way, committed at its end.
     private List<StoreChange>? _together;
     private int _togetherDepth;
@@ -228,15 +230,17 @@ public sealed partial class KeyValueStore : IDisposable
         }
     }
 
-    // Commits the changes in one transaction, or keeps them to land later when the file is locked.
+    // Commits the changes in one transaction, or keeps them to land later when the file is locked or full.
     private void Save(ReadOnlySpan<StoreChange> changes)
     {
         if (_path is null)
             return;
         if (_connection is not null && _pending.Count == 0 && TryCommit(changes))
             return;
-        if (_pending.Count == 0)
+        if (_pending.Count == 0 && _writeFault is null)
             Log.Info($"Preference store {_path} is locked by another program; writes are kept and saved once it is free.");
+        else if (_pending.Count == 0)
+            Log.Error($"Preference store {_path} cannot be written now ({_writeFault}); writes are kept in memory and retried until they land.");
         foreach (StoreChange change in changes)
             _pending.Add(OwnCopy(change));
         _retrier ??= StartRetrying();
@@ -256,7 +260,10 @@ public sealed partial class KeyValueStore : IDisposable
             _known[change.Key] = (change.Kind, change.Value!);
     }
 
-    /// <summary>Commits the changes in one transaction; false when the file is locked (nothing is written then).</summary>
+    /// <summary>
+    /// Commits the changes in one transaction; false when the file is locked, or the disk full or
+    /// failing (<see cref="_writeFault"/> says which): nothing is written then.
+    /// </summary>
     private bool TryCommit(ReadOnlySpan<StoreChange> changes)
     {
         bool batch = changes.Length > 1;
@@ -274,8 +281,11 @@ public sealed partial class KeyValueStore : IDisposable
         {
             if (batch && raw.sqlite3_get_autocommit(_connection!.Handle) == 0)
                 Execute(_connection, "ROLLBACK");
-            if (IsBusy(e))
+            if (IsBusy(e) || IsWriteFault(e))
+            {
+                _writeFault = IsBusy(e) ? null : e.Message;
                 return false;
+            }
             if (IsReadOnly(e))
                 UseReadOnly(e.Message);
             else
@@ -322,8 +332,9 @@ public sealed partial class KeyValueStore : IDisposable
         if (!TryCommit(CollectionsMarshal.AsSpan(_pending)))
             return false;
         if (_path is not null)
-            Log.Info($"Preference store {_path} is free again; {_pending.Count} kept writes saved.");
+            Log.Info($"Preference store {_path} {(_writeFault is null ? "is free again" : "can be written again")}; {_pending.Count} kept writes saved.");
         _pending.Clear();
+        _writeFault = null;
         return true;
     }
 
@@ -335,7 +346,8 @@ public sealed partial class KeyValueStore : IDisposable
             if (Stopwatch.GetTimestamp() >= deadline)
             {
                 string keys = string.Join(", ", _pending.Select(c => c.Key ?? "(every key)").Distinct());
-                Log.Error($"Preference store {_path} stayed locked; {_pending.Count} writes were not saved (keys {keys}).");
+                string why = _writeFault is null ? "stayed locked" : $"still cannot be written ({_writeFault})";
+                Log.Error($"Preference store {_path} {why}; {_pending.Count} writes were not saved (keys {keys}).");
                 _pending.Clear();
                 return;
             }
@@ -375,6 +387,9 @@ public sealed partial class KeyValueStore : IDisposable
     };
 
     private static bool IsBusy(SqliteException e) => e.SqliteErrorCode is raw.SQLITE_BUSY or raw.SQLITE_LOCKED;
+
+    // A full or failing disk: the write may land once space is back, so it is kept like a locked one.
+    private static bool IsWriteFault(SqliteException e) => e.SqliteErrorCode is raw.SQLITE_FULL or raw.SQLITE_IOERR;
 
     private static bool IsReadOnly(SqliteException e) =>
         e.SqliteErrorCode is raw.SQLITE_READONLY or raw.SQLITE_CANTOPEN or raw.SQLITE_PERM or raw.SQLITE_AUTH;
