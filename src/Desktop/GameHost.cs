@@ -115,7 +115,9 @@ public sealed class GameHost : IDisposable
         GlobalState.Adopt(state);
         _scene = scene;
         _counters.Attach();
+#if TEST_FAULTS
         TestFault.AddIfRequested(scene);
+#endif
         // The built-in player draws its thinking times and aim errors from its own source, seeded
         // from the run's seed, so that a run with --seed plays the same game again.
         _autoPlayer = _options.AutoplaySkill is { } skill ? new AutoPlayer(new Random(Seed), skill) { Menus = new MenuPlayer(new Random(Seed + 1)) } : null;
