@@ -15,9 +15,10 @@ namespace Slingshot.Engine.Storage;
 /// <remarks>
 /// <para>Every <c>Set…</c>, <see cref="DeleteKey"/> and <see cref="Clear"/> made while the file is
 /// free is committed and synced before it returns, so it survives a crash or power loss. One that
-/// finds the file locked by another program (after a wait of <see cref="BusyTimeoutMilliseconds"/>)
-/// is kept, with every later one, and retried in the background until they land, in order; reads
-/// answer the kept values meanwhile. Copies of the program writing different keys keep each other's writes.</para>
+/// finds the file locked by another program (after a wait of <see cref="BusyTimeoutMilliseconds"/>),
+/// or the disk full or failing, is kept, with every later one, and retried in the background until
+/// they land, in order; reads answer the kept values meanwhile. The outage is logged once, and
+/// again when the writes land. Copies of the program writing different keys keep each other's writes.</para>
 /// <para>Reads of a value that is not of the kind asked for (text, a real number, NULL, a blob, an
 /// integer outside 32 bits) answer the missing value and are logged once per key.</para>
 /// <para>Safe to use from one thread at a time; the background retries take the same lock.</para>
