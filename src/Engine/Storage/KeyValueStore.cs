@@ -20,11 +20,15 @@ namespace Slingshot.Engine.Storage;
 /// they land, in order; reads answer the kept values meanwhile. The outage is logged once, and
 /// again when the writes land. Copies of the program writing different keys keep each other's writes.</para>
 /// <para>Reads of a value that is not of the kind asked for (text, a real number, NULL, a blob, an
-/// integer outside 32 bits) answer the missing value and are logged once per key.</para>
+/// integer outside 32 bits) answer the missing value, are logged once per key, and the value is kept
+/// aside under the key with <see cref="UnreadableSuffix"/> added (see <see cref="SetAside"/>).</para>
 /// <para>Safe to use from one thread at a time; the background retries take the same lock.</para>
 /// </remarks>
 public sealed partial class KeyValueStore : IDisposable
 {
+    /// <summary>What <see cref="SetAside"/> adds to a key to name the copy of its replaced value.</summary>
+    public const string UnreadableSuffix = ".unreadable";
+
     private const string IntKind = "int";
     private const string StringKind = "string";
 
@@ -371,8 +375,25 @@ public sealed partial class KeyValueStore : IDisposable
         Log.Error($"Preference store: key '{key}' {problem}");
     }
 
+    /// <summary>
+    /// As <see cref="ReportValue"/>, for a value the reader replaces: at the first report it is also
+    /// copied as stored to the key with <see cref="UnreadableSuffix"/> added, so the replacement
+    /// loses nothing, and the line says where it is.
+    /// </summary>
+    public void SetAside(string key, string problem)
+    {
+        lock (_gate)
+        {
+            if (_reportedKeys.Contains(key))
+                return;
+            CopyKey(key, key + UnreadableSuffix);
+            ReportValue(key, $"{problem} It is kept under '{key}{UnreadableSuffix}'.");
+        }
+    }
+
+    // A value of the other kind reads as missing, so whoever reads it will store another in its place.
     private void ReportWrongValue(string key, (string Kind, object Value) found, string expected) =>
-        ReportValue(key, $"holds {Describe(found)} where {expected} belongs; it reads as missing.");
+        SetAside(key, $"holds {Describe(found)} where {expected} belongs; it reads as missing.");
 
     private static string Describe((string Kind, object Value) entry) => entry.Value switch
     {

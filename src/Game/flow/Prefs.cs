@@ -27,7 +27,7 @@ public static class Prefs
     public const string EffectsOnKey = nameof(EffectsOnKey);
 
     /// <summary>Where stored assets text that could not be fully read is kept, until the next such text.</summary>
-    public const string UnreadablePlayerAssetsDataKey = PlayerAssetsDataKey + ".unreadable";
+    public const string UnreadablePlayerAssetsDataKey = PlayerAssetsDataKey + KeyValueStore.UnreadableSuffix;
 
     /// <summary>The store behind every operation, set by the bootstrap through <see cref="GlobalState.Reset"/>; until then one in memory.</summary>
     public static KeyValueStore Store => GlobalState.Current.Store;
@@ -45,14 +45,14 @@ public static class Prefs
         return true;
     }
 
-    /// <summary>The record; a missing or non-positive one is stored as 1 and answered as 1 (a stored one said in a line).</summary>
+    /// <summary>The record; a missing or non-positive one is stored as 1 and answered as 1 (a stored one is said in a line and kept aside).</summary>
     public static int GetLatestScore()
     {
         int value = Store.GetInt(LatestScoreKey);
         if (value > 0)
             return value;
         if (Store.HasKey(LatestScoreKey))
-            Store.ReportValue(LatestScoreKey, $"holds the record {value} where one of at least 1 belongs; it is replaced by 1.");
+            Store.SetAside(LatestScoreKey, $"holds the record {value} where one of at least 1 belongs; it is replaced by 1.");
         SetLatestScore(1, false);
         return 1;
     }
@@ -70,7 +70,7 @@ public static class Prefs
         if (value >= 0)
             return value;
         if (Store.HasKey(HighScoreKey))
-            Store.ReportValue(HighScoreKey, $"holds the score {value} where one of at least 0 belongs; it is replaced by 1.");
+            Store.SetAside(HighScoreKey, $"holds the score {value} where one of at least 0 belongs; it is replaced by 1.");
         SetHighScore(1);
         return 1;
     }

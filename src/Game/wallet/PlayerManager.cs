@@ -47,7 +47,7 @@ public class PlayerManager : Manager<PlayerManager>
         if (Enum.IsDefined((Enums.Characters)stored))
             CurrentCharacter = (Enums.Characters)stored;
         else
-            Prefs.Store.ReportValue(Prefs.SelectedCharacterKey, $"holds the selected character {stored}, which is not a known one; {CurrentCharacter} stays in use.");
+            Prefs.Store.SetAside(Prefs.SelectedCharacterKey, $"holds the selected character {stored}, which is not a known one; {CurrentCharacter} stays in use.");
     }
 
     public CharacterData? GetCharacterData(Enums.Characters id) => Characters?.Find(c => c.Id == id);

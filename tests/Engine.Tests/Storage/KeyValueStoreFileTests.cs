@@ -202,7 +202,7 @@ public sealed class KeyValueStoreFileTests : IDisposable
     };
 
     [Theory, MemberData(nameof(WrongValues))]
-    public void ValueOfTheWrongKindReadsAsMissingAndIsLoggedOncePerKey(string stored, string described, string readAs)
+    public void ValueOfTheWrongKindReadsAsMissingIsLoggedOncePerKeyAndKeptAside(string stored, string described, string readAs)
     {
         using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
         {
@@ -224,8 +224,12 @@ public sealed class KeyValueStoreFileTests : IDisposable
         store.GetString("other");
 
         Assert.Collection(log.Lines,
-            line => Assert.Equal($"ERROR Preference store: key 'wrong' holds {described} where {(readAs == "int" ? "a 32-bit whole number" : "text")} belongs; it reads as missing.", line),
+            line => Assert.Equal($"ERROR Preference store: key 'wrong' holds {described} where {(readAs == "int" ? "a 32-bit whole number" : "text")} belongs; it reads as missing. It is kept under 'wrong.unreadable'.", line),
             line => Assert.Contains("key 'other'", line));
+        store.SetInt("wrong", 5);
+        using var check = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        check.Open();
+        Assert.Equal(1L, Scalar(check, $"SELECT count(*) FROM prefs WHERE key = 'wrong.unreadable' AND (kind, value) IS ({stored})"));
     }
 
     // A table renamed by hand: its rows are no store's, so they stay as they are, and the line says where they are.

@@ -11,7 +11,7 @@ namespace Slingshot.Game.Tests.Flow;
 
 /// <summary>
 /// Whatever bytes a stored value holds, the real main scene starts over it and a game is played;
-/// a value the game cannot use is said in an error line naming its key.
+/// a value the game cannot use is said in an error line naming its key, and one it replaces is kept aside.
 /// </summary>
 public sealed class HostileStoredValueTests : IDisposable
 {
@@ -99,6 +99,8 @@ public sealed class HostileStoredValueTests : IDisposable
 
         Assert.Contains(log.Lines, line => line.StartsWith("ERROR", StringComparison.Ordinal) && line.Contains($"'{key}'", StringComparison.Ordinal));
         Assert.DoesNotContain(log.Lines, line => line.Contains("Exception", StringComparison.Ordinal));
+        // Nothing is lost: a value that was replaced is kept aside.
+        Assert.True(ReadRow(key).Equals(stored) || ReadRow(key + KeyValueStore.UnreadableSuffix).Equals(stored), $"the value of {key} is gone");
         if (key == Prefs.PlayerAssetsDataKey)
             Assert.Equal(stored, ReadRow(Prefs.UnreadablePlayerAssetsDataKey));
     }
