@@ -41,6 +41,7 @@ public sealed class GameHost : IDisposable
     private Task<bool>? _openingAudio;
     private Task? _building;
     private KeyValueStore? _store;
+    private FolderLock? _folderLock;
     private RaylibAudioBackend? _audio;
     private bool _pausedWhileMinimized;
     private readonly FocusWatch _focus = new();
@@ -82,6 +83,9 @@ public sealed class GameHost : IDisposable
         // An unusable data folder is said before any window opens.
         string dataDir = ResolveDataDirectory();
         Log.SetFile(Path.Combine(dataDir, "log.txt"));
+        // One copy of the game a data folder: two would each save their own wallet over the other's.
+        if (!FolderLock.TryTake(dataDir, out _folderLock))
+            throw new HostException($"The data folder {dataDir} is in use by another copy of the game; to play a second copy, give it a folder of its own with --data-dir DIR.", exitCode: Program.DataFolderInUse);
 
         // Opening the window takes the longest, and the rest of the start needs no window, so it all
         // runs beside it on two threads of its own, started before it: the check of every template
@@ -123,7 +127,9 @@ public sealed class GameHost : IDisposable
         GlobalState.Adopt(state);
         _scene = scene;
         _counters.Attach();
+#if TEST_FAULTS
         TestFault.AddIfRequested(scene);
+#endif
         // The built-in player draws its thinking times and aim errors from its own source, seeded
         // from the run's seed, so that a run with --seed plays the same game again.
         _autoPlayer = _options.AutoplaySkill is { } skill ? new AutoPlayer(new Random(Seed), skill) { Menus = new MenuPlayer(new Random(Seed + 1)) } : null;
@@ -199,6 +205,8 @@ public sealed class GameHost : IDisposable
         if (_window is not null && _placementPath is not null)
             _window.Placement.Write(_placementPath);
         _window?.Dispose();
+        // Last: the folder is free for another copy once this one has closed its store.
+        _folderLock?.Dispose();
     }
 
     private KeyValueStore OpenStore(string dataDir)

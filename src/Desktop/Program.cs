@@ -9,13 +9,15 @@ namespace Slingshot.Desktop;
 /// <summary>
 /// The entry point. Exit codes: 0 after a normal run, <c>--help</c> or <c>--version</c>; 1 when the game cannot run
 /// (no display, broken content, an unusable data folder, an unexpected fault, each said in one log
-/// line); 2 for a command line it does not understand.
+/// line); 2 for a command line it does not understand; 3 when another copy of the game plays on the
+/// same data folder.
 /// </summary>
 public static class Program
 {
     public const int Success = 0;
     public const int Failure = 1;
     public const int BadUsage = 2;
+    public const int DataFolderInUse = 3;
 
     public static int Main(string[] args)
     {
@@ -57,22 +59,29 @@ public static class Program
         using LogCapture log = Log.Capture();
         var host = new GameHost(options, Path.Combine(AppContext.BaseDirectory, "content"), entry);
         _running = host;
-        // Ctrl-C and SIGTERM end the run like closing the window: the store is closed and the report
-        // written. Registering takes milliseconds that the window's opening should not wait for.
+        // Ctrl-C, SIGTERM and SIGHUP (the terminal closed) end the run like closing the window: the
+        // store is closed and the report written. Registering takes milliseconds that the window's
+        // opening should not wait for.
         Task<PosixSignalRegistration[]> registering = GameHost.OnThreadOfItsOwn(() => new[]
         {
             PosixSignalRegistration.Create(PosixSignal.SIGINT, signal => StopOnSignal(signal, host)),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal => StopOnSignal(signal, host)),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, signal => StopOnSignal(signal, host)),
         });
         int exitCode = Success;
         try
         {
             host.Run();
         }
-        catch (Exception e) when (e is ContentException or HostException)
+        catch (ContentException e)
         {
             Log.Error(e.Message);
             exitCode = Failure;
+        }
+        catch (HostException e)
+        {
+            Log.Error(e.Message);
+            exitCode = e.ExitCode;
         }
         catch (Exception e)
         {

@@ -7,7 +7,7 @@ namespace Slingshot.Desktop;
 /// A fault on purpose, for the tests of crash reporting: with <c>SLINGSHOT_TEST_FAULT</c> set to
 /// <c>frame</c> a behaviour throws in its update, with <c>worker</c> a background thread throws. It
 /// waits until the app services are up (or two seconds of frames have passed, when they are not), so
-/// that the report path is the one under test.
+/// that the report path is the one under test. A published build has no such fault (see the project file).
 /// </summary>
 public sealed class TestFault : Behaviour
 {

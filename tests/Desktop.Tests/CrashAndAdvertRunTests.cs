@@ -32,6 +32,9 @@ public class CrashAndAdvertRunTests
         string text = File.ReadAllText(report);
         Assert.Contains("InvalidOperationException: Test fault thrown", text);
         Assert.Contains($"Game version: {GameVersion.Text}\n", text.ReplaceLineEndings("\n"));
+        // Source files by their place in the repository, not by where the build machine keeps them.
+        Assert.Contains(" in ./src/Desktop/TestFault.cs:line ", text);
+        Assert.DoesNotContain(Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..")), text);
 
         ProcessResult next = Run(temp, fault: "", "--frames", "30");
         Assert.Equal(0, next.ExitCode);

@@ -109,6 +109,9 @@ public class GameProcessTests
     [InlineData("fonts/Quicksand-Bold.ttf", "random bytes", "not a TrueType or OpenType font")]
     [InlineData("fonts/Quicksand-Bold.ttf", "first half", "cut short")]
     [InlineData("fonts/Quicksand-Bold.ttf", "one byte changed", "checksum mismatch")]
+    [InlineData("fonts/Quicksand-Bold.ttf", "contour count", "contours, more than the font's")]
+    [InlineData("fonts/Quicksand-Bold.ttf", "point count", "points, more than the font's")]
+    [InlineData("fonts/Quicksand-Bold.ttf", "composite loop", "nested in composite glyphs")]
     [InlineData("sprites/column_top.png", "first half", "cut short")]
     [InlineData("sprites/column_top.png", "one byte changed", "checksum mismatch")]
     [InlineData("audio/land.wav", "first half", "cut short")]
@@ -123,6 +126,7 @@ public class GameProcessTests
         {
             "random bytes" => new Random(1).GetItems<byte>(Enumerable.Range(0, 256).Select(b => (byte)b).ToArray(), bytes.Length),
             "first half" => bytes[..(bytes.Length / 2)],
+            "contour count" or "point count" or "composite loop" => DamagedFont.Make(bytes, damage),
             _ => [.. bytes[..(bytes.Length / 2)], (byte)(bytes[bytes.Length / 2] ^ 0x5A), .. bytes[(bytes.Length / 2 + 1)..]],
         });
 
@@ -152,6 +156,7 @@ public class GameProcessTests
     [WindowTheory]
     [InlineData("SIGTERM", 15)]
     [InlineData("SIGINT", 2)]
+    [InlineData("SIGHUP", 1)]
     public void A_stop_signal_during_play_ends_the_game_cleanly_with_its_report(string name, int signal)
     {
         using var temp = new TempFolder();
@@ -170,10 +175,36 @@ public class GameProcessTests
         Assert.True(run.Frames > 0);
         Assert.Empty(run.Errors);
         // The window's place is kept for the next start, as when the window is closed.
-        Assert.Equal(["crashes", "log.txt", "prefs.db", "window.txt"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order());
+        Assert.Equal(["crashes", "instance.lock", "log.txt", "prefs.db", "window.txt"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order());
     }
 
-    // The game's own process under the display launcher, once it has started logging.
+    // The first copy plays on; the others each say in one line that the folder is in use and exit with code 3.
+    [WindowFact]
+    public void Further_copies_on_the_data_folder_of_a_running_game_are_refused_each_with_one_line()
+    {
+        using var temp = new TempFolder();
+        string data = temp["data"], report = temp["report.json"];
+        Process launcher = DesktopProcess.StartWindowed(DesktopProcess.BuiltDll, ["--autoplay", "--data-dir", data, "--report", report, "--seed", "1"],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
+        int game = WaitForGame(launcher, Path.Combine(data, "instance.lock"));
+
+        ProcessResult[] others = [.. Enumerable.Range(0, 3).AsParallel()
+            .Select(_ => DesktopProcess.RunWindowed(DesktopProcess.BuiltDll, ["--autoplay", "--frames", "60", "--data-dir", data]))];
+        Assert.Equal(0, kill(game, 15));
+        ProcessResult first = DesktopProcess.Finish(launcher);
+
+        Assert.All(others, other =>
+        {
+            Assert.True(other.ExitCode == 3, $"exit {other.ExitCode}: {other.Error}");
+            string line = Assert.Single(other.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains($"The data folder {data} is in use by another copy of the game", line);
+            Assert.Contains("--data-dir", line);
+        });
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Error}");
+        Assert.Empty(new RunReportFile(report).Errors);
+    }
+
+    // The game's own process under the display launcher, once the file it makes at its start is there.
     private static int WaitForGame(Process launcher, string log)
     {
         var clock = Stopwatch.StartNew();

@@ -23,6 +23,12 @@ namespace Slingshot.Engine.Content;
 public sealed class ContentLibrary
 {
     private readonly string _root;
+    /// <summary>
+    /// The most characters a member name or text of a content file may have. Names, labels and paths
+    /// are far shorter; a longer one is an editing fault, and would be laid out again every frame.
+    /// </summary>
+    public const int MaxTextLength = 1000;
+
     private readonly string _shownRoot;
     private readonly Dictionary<string, ObjectTemplate> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ObjectTree> _scenes = new(StringComparer.Ordinal);
@@ -66,6 +72,9 @@ public sealed class ContentLibrary
             .Select(name => GetTemplate(folder + "/" + name))
             .ToList();
     }
+
+    /// <summary>The file of a scene or template path ("Scenes/Main") as messages name it ("content/Scenes/Main.json").</summary>
+    public string ShownFile(string path) => Shown(Normalize(path) + ".json");
 
     /// <summary>The sprite <c>sprites/&lt;name&gt;.png</c>, loaded on first use.</summary>
     public SpriteAsset GetSprite(string name) =>

@@ -118,9 +118,10 @@ internal sealed class TemplateParser
         ReadOnlyMemory<byte> json = bytes;
         if (bytes is [0xEF, 0xBB, 0xBF, ..])
             json = json[3..];
+        JsonDocument document;
         try
         {
-            return JsonDocument.Parse(json, Options);
+            document = JsonDocument.Parse(json, Options);
         }
         catch (JsonException e)
         {
@@ -131,6 +132,54 @@ internal sealed class TemplateParser
                 reason = reason[..cut];
             throw new ContentException(file, null, $"invalid JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}: {reason}", e);
         }
+        try
+        {
+            CheckTexts(file, document.RootElement, "$");
+        }
+        catch (ContentException)
+        {
+            document.Dispose();
+            throw;
+        }
+        return document;
+    }
+
+    // Every member name and text of the file, before anything reads one: the parser's reading of an
+    // escaped lone surrogate would throw mid-build, and a text of a hundred thousand characters would
+    // be laid out again in every frame that shows it.
+    private static void CheckTexts(string file, JsonElement json, string at)
+    {
+        switch (json.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (JsonProperty member in json.EnumerateObject())
+                    CheckTexts(file, member.Value, at + "." + CheckText(file, at, () => member.Name, "a member name"));
+                break;
+            case JsonValueKind.Array:
+                int index = 0;
+                foreach (JsonElement item in json.EnumerateArray())
+                    CheckTexts(file, item, $"{at}[{index++}]");
+                break;
+            case JsonValueKind.String:
+                CheckText(file, at, json.GetString, "the text");
+                break;
+        }
+    }
+
+    private static string CheckText(string file, string at, Func<string?> read, string what)
+    {
+        string text;
+        try
+        {
+            text = read() ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            throw new ContentException(file, null, $"at {at}: {what} is not valid UTF-16 text (it holds a lone surrogate)");
+        }
+        if (text.Length > ContentLibrary.MaxTextLength)
+            throw new ContentException(file, null, $"at {at}: {what} has {text.Length} characters, more than the {ContentLibrary.MaxTextLength} a content text may have");
+        return text;
     }
 
     private void ReadObject(JsonElement json, int parent, string parentPath, string unnamed)

@@ -13,7 +13,7 @@ public sealed record DataDirectory(string EnvironmentVariable, string FolderName
     /// application data on Windows (<c>%APPDATA%</c>), <c>~/Library/Application Support</c> on macOS,
     /// <c>$XDG_DATA_HOME</c> or <c>~/.local/share</c> on Linux. An empty value counts as not given.
     /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the folder
-    /// cannot be created, so the caller can report the unusable option.
+    /// cannot be created, so the caller can report the unusable option (a symbolic link that loops is said as such).
     /// </summary>
     public string Resolve(string? option)
     {
@@ -24,7 +24,32 @@ public sealed record DataDirectory(string EnvironmentVariable, string FolderName
         // Not verified: the system's folder may not exist yet (a new account), and is made below with ours.
         string path = Choose(option, Environment.GetEnvironmentVariable(EnvironmentVariable),
             Environment.GetFolderPath(perUser, Environment.SpecialFolderOption.DoNotVerify));
-        return Directory.CreateDirectory(path).FullName;
+        try
+        {
+            return Directory.CreateDirectory(path).FullName;
+        }
+        catch (IOException) when (LinkProblem(path) is { } problem)
+        {
+            throw new IOException(problem);
+        }
+    }
+
+    // A symbolic link that never reaches a folder (one that loops) looks to the system like a file
+    // already there, which is all its own error says.
+    private static string? LinkProblem(string path)
+    {
+        var link = new FileInfo(path);
+        if (link.LinkTarget is null)
+            return null;
+        try
+        {
+            link.ResolveLinkTarget(returnFinalTarget: true);
+            return null;
+        }
+        catch (IOException e)
+        {
+            return $"{path} is a symbolic link that never reaches a folder: {e.Message}";
+        }
     }
 
     internal string Choose(string? option, string? environment, string perUserData)

@@ -136,7 +136,10 @@ public sealed partial class KeyValueStore
     private void ReadRows(SqliteConnection connection)
     {
         if (SqliteStatement.Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'") is 0L)
+        {
+            ReportOtherTables(connection);
             return;
+        }
         using var rows = new SqliteStatement(connection, "SELECT key, kind, value FROM prefs");
         var read = new List<(string Key, string Kind, object Value)>();
         while (rows.Step())
@@ -148,6 +151,13 @@ public sealed partial class KeyValueStore
         _known.Clear();
         foreach ((string key, string kind, object value) in read)
             _known[key] = (kind, value);
+    }
+
+    // A file holding tables but not the store's (renamed by hand, say): they are left as they are, beside the fresh table.
+    private void ReportOtherTables(SqliteConnection connection)
+    {
+        if (SqliteStatement.Scalar(connection, "SELECT group_concat(name, ', ') FROM sqlite_master WHERE type = 'table'") is string tables)
+            Log.Error($"Preference store {_path} holds no table 'prefs' (it holds {tables}); a fresh 'prefs' table is made beside them, which are kept as they are.");
     }
 
     private void PrepareForWriting(SqliteConnection connection)

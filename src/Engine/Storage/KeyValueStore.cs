@@ -15,15 +15,20 @@ namespace Slingshot.Engine.Storage;
 /// <remarks>
 /// <para>Every <c>Set…</c>, <see cref="DeleteKey"/> and <see cref="Clear"/> made while the file is
 /// free is committed and synced before it returns, so it survives a crash or power loss. One that
-/// finds the file locked by another program (after a wait of <see cref="BusyTimeoutMilliseconds"/>)
-/// is kept, with every later one, and retried in the background until they land, in order; reads
-/// answer the kept values meanwhile. Copies of the program writing different keys keep each other's writes.</para>
+/// finds the file locked by another program (after a wait of <see cref="BusyTimeoutMilliseconds"/>),
+/// or the disk full or failing, is kept, with every later one, and retried in the background until
+/// they land, in order; reads answer the kept values meanwhile. The outage is logged once, and
+/// again when the writes land. Copies of the program writing different keys keep each other's writes.</para>
 /// <para>Reads of a value that is not of the kind asked for (text, a real number, NULL, a blob, an
-/// integer outside 32 bits) answer the missing value and are logged once per key.</para>
+/// integer outside 32 bits) answer the missing value, are logged once per key, and the value is kept
+/// aside under the key with <see cref="UnreadableSuffix"/> added (see <see cref="SetAside"/>).</para>
 /// <para>Safe to use from one thread at a time; the background retries take the same lock.</para>
 /// </remarks>
 public sealed partial class KeyValueStore : IDisposable
 {
+    /// <summary>What <see cref="SetAside"/> adds to a key to name the copy of its replaced value.</summary>
+    public const string UnreadableSuffix = ".unreadable";
+
     private const string IntKind = "int";
     private const string StringKind = "string";
 
@@ -47,6 +52,11 @@ public sealed partial class KeyValueStore : IDisposable
     private SqliteStatement? _delete;
     private SqliteStatement? _clear;
     private long _readsBlockedUntil;
+    // Why the kept writes could not land the last time: null for another program's lock, else the disk's fault.
+    private string? _writeFault;
+    // The writes of a WriteTogether under way, committed at its end.
+    private List<StoreChange>? _together;
+    private int _togetherDepth;
     private Thread? _retrier;
     private bool _disposed;
 
@@ -89,6 +99,51 @@ public sealed partial class KeyValueStore : IDisposable
         if (entry is { } found)
             ReportWrongValue(key, found, "text");
         return missing;
+    }
+
+    /// <summary>Whether the key holds a text (a value of another kind, or none, does not).</summary>
+    public bool HoldsText(string key) => Read(key) is (StringKind, string or Utf8Text);
+
+    /// <summary>
+    /// Copies the value under <paramref name="from"/> to <paramref name="to"/> exactly as stored,
+    /// whatever its kind (so a value that cannot be read can be kept aside before it is replaced);
+    /// nothing happens when <paramref name="from"/> is absent.
+    /// </summary>
+    public void CopyKey(string from, string to)
+    {
+        lock (_gate)
+        {
+            if (Read(from) is (string kind, object value))
+                Write(StoreChange.Set(to, kind, value is Utf8Text text ? text.ToString() : value));
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> and stores every write it makes in one transaction at its end,
+    /// so the file holds all of them or none (a purchase's price and what it bought are never stored
+    /// apart). Reads inside answer the writes already made. Calls may nest; the outermost one commits.
+    /// </summary>
+    public void WriteTogether(Action writes)
+    {
+        lock (_gate)
+        {
+            _together ??= [];
+            _togetherDepth++;
+            try
+            {
+                writes();
+            }
+            finally
+            {
+                if (--_togetherDepth == 0)
+                {
+                    StoreChange[] changes = [.. _together];
+                    _together.Clear();
+                    if (changes.Length > 0)
+                        Save(changes);
+                }
+            }
+        }
     }
 
     /// <summary>Stores the integer under the key.</summary>
@@ -173,17 +228,32 @@ public sealed partial class KeyValueStore : IDisposable
                 return;
             }
             Apply(change);
-            if (_path is null)
-                return;
-            if (_connection is not null && _pending.Count == 0 && TryCommit([change]))
-                return;
-            if (_pending.Count == 0)
-                Log.Info($"Preference store {_path} is locked by another program; writes are kept and saved once it is free.");
-            // A kept write holds its own copy: the buffer of a UTF-8 text is reused by the next write.
-            _pending.Add(change.Value is Utf8Text text ? change with { Value = text.ToString() } : change);
-            _retrier ??= StartRetrying();
+            if (_togetherDepth > 0)
+                _together!.Add(OwnCopy(change));
+            else
+                Save([change]);
         }
     }
+
+    // Commits the changes in one transaction, or keeps them to land later when the file is locked or full.
+    private void Save(ReadOnlySpan<StoreChange> changes)
+    {
+        if (_path is null)
+            return;
+        if (_connection is not null && _pending.Count == 0 && TryCommit(changes))
+            return;
+        if (_pending.Count == 0 && _writeFault is null)
+            Log.Info($"Preference store {_path} is locked by another program; writes are kept and saved once it is free.");
+        else if (_pending.Count == 0)
+            Log.Error($"Preference store {_path} cannot be written now ({_writeFault}); writes are kept in memory and retried until they land.");
+        foreach (StoreChange change in changes)
+            _pending.Add(OwnCopy(change));
+        _retrier ??= StartRetrying();
+    }
+
+    // A kept write holds its own copy: the buffer of a UTF-8 text is reused by the next write.
+    private static StoreChange OwnCopy(StoreChange change) =>
+        change.Value is Utf8Text text ? change with { Value = text.ToString() } : change;
 
     private void Apply(StoreChange change)
     {
@@ -195,7 +265,10 @@ public sealed partial class KeyValueStore : IDisposable
             _known[change.Key] = (change.Kind, change.Value!);
     }
 
-    /// <summary>Commits the changes in one transaction; false when the file is locked (nothing is written then).</summary>
+    /// <summary>
+    /// Commits the changes in one transaction; false when the file is locked, or the disk full or
+    /// failing (<see cref="_writeFault"/> says which): nothing is written then.
+    /// </summary>
     private bool TryCommit(ReadOnlySpan<StoreChange> changes)
     {
         bool batch = changes.Length > 1;
@@ -213,8 +286,11 @@ public sealed partial class KeyValueStore : IDisposable
         {
             if (batch && raw.sqlite3_get_autocommit(_connection!.Handle) == 0)
                 Execute(_connection, "ROLLBACK");
-            if (IsBusy(e))
+            if (IsBusy(e) || IsWriteFault(e))
+            {
+                _writeFault = IsBusy(e) ? null : e.Message;
                 return false;
+            }
             if (IsReadOnly(e))
                 UseReadOnly(e.Message);
             else
@@ -261,8 +337,9 @@ public sealed partial class KeyValueStore : IDisposable
         if (!TryCommit(CollectionsMarshal.AsSpan(_pending)))
             return false;
         if (_path is not null)
-            Log.Info($"Preference store {_path} is free again; {_pending.Count} kept writes saved.");
+            Log.Info($"Preference store {_path} {(_writeFault is null ? "is free again" : "can be written again")}; {_pending.Count} kept writes saved.");
         _pending.Clear();
+        _writeFault = null;
         return true;
     }
 
@@ -274,7 +351,8 @@ public sealed partial class KeyValueStore : IDisposable
             if (Stopwatch.GetTimestamp() >= deadline)
             {
                 string keys = string.Join(", ", _pending.Select(c => c.Key ?? "(every key)").Distinct());
-                Log.Error($"Preference store {_path} stayed locked; {_pending.Count} writes were not saved (keys {keys}).");
+                string why = _writeFault is null ? "stayed locked" : $"still cannot be written ({_writeFault})";
+                Log.Error($"Preference store {_path} {why}; {_pending.Count} writes were not saved (keys {keys}).");
                 _pending.Clear();
                 return;
             }
@@ -297,11 +375,29 @@ public sealed partial class KeyValueStore : IDisposable
         Log.Error($"Preference store: key '{key}' {problem}");
     }
 
+    /// <summary>
+    /// As <see cref="ReportValue"/>, for a value the reader replaces: at the first report it is also
+    /// copied as stored to the key with <see cref="UnreadableSuffix"/> added, so the replacement
+    /// loses nothing, and the line says where it is.
+    /// </summary>
+    public void SetAside(string key, string problem)
+    {
+        lock (_gate)
+        {
+            if (_reportedKeys.Contains(key))
+                return;
+            CopyKey(key, key + UnreadableSuffix);
+            ReportValue(key, $"{problem} It is kept under '{key}{UnreadableSuffix}'.");
+        }
+    }
+
+    // A value of the other kind reads as missing, so whoever reads it will store another in its place.
     private void ReportWrongValue(string key, (string Kind, object Value) found, string expected) =>
-        ReportValue(key, $"holds {Describe(found)} where {expected} belongs; it reads as missing.");
+        SetAside(key, $"holds {Describe(found)} where {expected} belongs; it reads as missing.");
 
     private static string Describe((string Kind, object Value) entry) => entry.Value switch
     {
+        _ when entry.Kind is not (IntKind or StringKind) => $"a value of the unknown kind \"{(entry.Kind.Length > 40 ? entry.Kind[..40] + "…" : entry.Kind)}\"",
         long n when entry.Kind == IntKind && n is < int.MinValue or > int.MaxValue => $"{n}, outside the 32-bit range",
         long n => $"the whole number {n}",
         double d => $"the real number {d.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
@@ -313,6 +409,9 @@ public sealed partial class KeyValueStore : IDisposable
     };
 
     private static bool IsBusy(SqliteException e) => e.SqliteErrorCode is raw.SQLITE_BUSY or raw.SQLITE_LOCKED;
+
+    // A full or failing disk: the write may land once space is back, so it is kept like a locked one.
+    private static bool IsWriteFault(SqliteException e) => e.SqliteErrorCode is raw.SQLITE_FULL or raw.SQLITE_IOERR;
 
     private static bool IsReadOnly(SqliteException e) =>
         e.SqliteErrorCode is raw.SQLITE_READONLY or raw.SQLITE_CANTOPEN or raw.SQLITE_PERM or raw.SQLITE_AUTH;

@@ -20,7 +20,7 @@ internal sealed class SqliteStatement : IDisposable
         Check(raw.sqlite3_prepare_v2(_db, sql, out _statement));
     }
 
-    /// <summary>Binds the parameters ?1, ?2, ... in order: each a long, a double, a string, a UTF-8 text, bytes or null.</summary>
+    /// <summary>Binds the parameters ?1, ?2, ... in order: each a long, a double, a string, a UTF-8 text, bytes, or null (or <see cref="DBNull"/>).</summary>
     /// <remarks>Texts go to SQLite straight from their characters, which it stores in the file's encoding: binding allocates nothing.</remarks>
     public SqliteStatement Bind(params ReadOnlySpan<object?> values)
     {
@@ -29,7 +29,7 @@ internal sealed class SqliteStatement : IDisposable
         {
             int rc = values[i] switch
             {
-                null => raw.sqlite3_bind_null(_statement, i + 1),
+                null or DBNull => raw.sqlite3_bind_null(_statement, i + 1),
                 long n => raw.sqlite3_bind_int64(_statement, i + 1, n),
                 string s => raw.sqlite3_bind_text16(_statement, i + 1, s.AsSpan()),
                 Utf8Text t => raw.sqlite3_bind_text(_statement, i + 1, t.Span),

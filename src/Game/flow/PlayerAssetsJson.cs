@@ -71,10 +71,10 @@ internal static class PlayerAssetsJson
     }
 
     /// <summary>
-    /// Reads <paramref name="text"/>. Text that is not a JSON object reads as fresh assets; a
-    /// missing, null or non-array list reads as empty; an entry that is not a known character, or
-    /// not a coin object with a known currency and a 32-bit amount, is left out. Each such loss is
-    /// added to <paramref name="problems"/>.
+    /// Reads <paramref name="text"/>. Text that is not a JSON object (nested too deep, say) reads as
+    /// fresh assets; a missing, null or non-array list reads as empty; an entry that is not a known
+    /// character, or not a coin object with a known currency and a 32-bit amount, is left out, and so
+    /// is a member whose name is not valid Unicode. Each such loss is added to <paramref name="problems"/>.
     /// </summary>
     public static PlayerAssetsData Read(string text, List<string> problems)
     {
@@ -102,14 +102,14 @@ internal static class PlayerAssetsJson
                 if (ReadInt(entry) is int character && Enum.IsDefined((Enums.Characters)character))
                     data.BoughtCharacters.Add(character);
                 else
-                    problems.Add($"{nameof(PlayerAssetsData.BoughtCharacters)} entry {entry.GetRawText()} is not a known character");
+                    problems.Add($"{nameof(PlayerAssetsData.BoughtCharacters)} entry {Shown(entry.GetRawText())} is not a known character");
             }
             foreach (JsonElement entry in Entries(root, nameof(PlayerAssetsData.Coins), problems))
             {
-                if (ReadCoin(entry) is { } coin)
+                if (ReadCoin(entry, problems) is { } coin)
                     data.Coins.Add(coin);
                 else
-                    problems.Add($"{nameof(PlayerAssetsData.Coins)} entry {entry.GetRawText()} is not a coin amount of a known currency");
+                    problems.Add($"{nameof(PlayerAssetsData.Coins)} entry {Shown(entry.GetRawText())} is not a coin amount of a known currency");
             }
         }
         return data;
@@ -128,7 +128,7 @@ internal static class PlayerAssetsJson
 
     private static IEnumerable<JsonElement> Entries(JsonElement root, string member, List<string> problems)
     {
-        if (!root.TryGetProperty(member, out JsonElement list))
+        if (Member(root, member, problems) is not { } list)
         {
             problems.Add(member + " is missing");
             return [];
@@ -141,17 +141,42 @@ internal static class PlayerAssetsJson
         return list.EnumerateArray();
     }
 
-    private static CoinData? ReadCoin(JsonElement entry)
+    private static CoinData? ReadCoin(JsonElement entry, List<string> problems)
     {
         if (entry.ValueKind != JsonValueKind.Object
-            || !entry.TryGetProperty(nameof(CoinData.Type), out JsonElement typeElement)
-            || !entry.TryGetProperty(nameof(CoinData.Amount), out JsonElement amountElement)
+            || Member(entry, nameof(CoinData.Type), problems) is not { } typeElement
+            || Member(entry, nameof(CoinData.Amount), problems) is not { } amountElement
             || ReadInt(typeElement) is not int type
             || ReadInt(amountElement) is not int amount
             || !Enum.IsDefined((Enums.CoinType)type))
             return null;
         return new CoinData((Enums.CoinType)type, amount);
     }
+
+    // The last member of the name, as the parser's own lookup answers. A search by name would throw at
+    // an escaped name that is not valid Unicode (a lone surrogate): such a member is skipped and described.
+    private static JsonElement? Member(JsonElement json, string name, List<string> problems)
+    {
+        JsonElement? found = null;
+        foreach (JsonProperty property in json.EnumerateObject())
+        {
+            try
+            {
+                if (property.NameEquals(name))
+                    found = property.Value;
+            }
+            catch (InvalidOperationException)
+            {
+                string problem = $"a member name is not valid Unicode text ({Shown(property.ToString())})";
+                if (!problems.Contains(problem))
+                    problems.Add(problem);
+            }
+        }
+        return found;
+    }
+
+    // Raw JSON as it stands in the text, cut short: an entry may be a megabyte long.
+    private static string Shown(string raw) => raw.Length <= 40 ? raw : raw[..40] + "…";
 
     private static int? ReadInt(JsonElement element) =>
         element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out int value) ? value : null;

@@ -27,7 +27,7 @@ public static class Prefs
     public const string EffectsOnKey = nameof(EffectsOnKey);
 
     /// <summary>Where stored assets text that could not be fully read is kept, until the next such text.</summary>
-    public const string UnreadablePlayerAssetsDataKey = PlayerAssetsDataKey + ".unreadable";
+    public const string UnreadablePlayerAssetsDataKey = PlayerAssetsDataKey + KeyValueStore.UnreadableSuffix;
 
     /// <summary>The store behind every operation, set by the bootstrap through <see cref="GlobalState.Reset"/>; until then one in memory.</summary>
     public static KeyValueStore Store => GlobalState.Current.Store;
@@ -45,12 +45,14 @@ public static class Prefs
         return true;
     }
 
-    /// <summary>The record; a missing or non-positive one is stored as 1 and answered as 1.</summary>
+    /// <summary>The record; a missing or non-positive one is stored as 1 and answered as 1 (a stored one is said in a line and kept aside).</summary>
     public static int GetLatestScore()
     {
         int value = Store.GetInt(LatestScoreKey);
         if (value > 0)
             return value;
+        if (Store.HasKey(LatestScoreKey))
+            Store.SetAside(LatestScoreKey, $"holds the record {value} where one of at least 1 belongs; it is replaced by 1.");
         SetLatestScore(1, false);
         return 1;
     }
@@ -67,6 +69,8 @@ public static class Prefs
         int value = Store.GetInt(HighScoreKey, -1);
         if (value >= 0)
             return value;
+        if (Store.HasKey(HighScoreKey))
+            Store.SetAside(HighScoreKey, $"holds the score {value} where one of at least 0 belongs; it is replaced by 1.");
         SetHighScore(1);
         return 1;
     }
@@ -87,24 +91,27 @@ public static class Prefs
     public static void SetPlayerAssetsData(PlayerAssetsData data) => Store.SetUtf8String(PlayerAssetsDataKey, PlayerAssetsJson.WriteUtf8(data));
 
     /// <summary>
-    /// The stored assets; fresh ones (both lists empty, not stored) when nothing is stored. Text that
-    /// cannot be fully read is copied under <see cref="UnreadablePlayerAssetsDataKey"/> and logged in
-    /// one line; what could be read is answered, the rest left out. Negative balances and currencies
-    /// held twice are answered as stored and logged once a run.
+    /// The stored assets; fresh ones (both lists empty, not stored) when nothing is stored. A value
+    /// that cannot be fully read (text that is not a whole wallet, or a value of another kind) is
+    /// copied as stored under <see cref="UnreadablePlayerAssetsDataKey"/> and logged in one line; what
+    /// could be read is answered, the rest left out. Negative balances and currencies held twice are
+    /// answered as stored and logged once a run.
     /// </summary>
     public static PlayerAssetsData GetPlayerAssetsData()
     {
-        string text = Store.GetString(PlayerAssetsDataKey);
-        if (text.Length == 0)
+        if (!Store.HasKey(PlayerAssetsDataKey))
             return new PlayerAssetsData();
         var problems = new List<string>();
-        PlayerAssetsData data = PlayerAssetsJson.Read(text, problems);
+        bool text = Store.HoldsText(PlayerAssetsDataKey);
+        if (!text)
+            problems.Add("the value is not a text");
+        PlayerAssetsData data = text ? PlayerAssetsJson.Read(Store.GetString(PlayerAssetsDataKey), problems) : new PlayerAssetsData();
         if (problems.Count > 0)
         {
-            // Kept aside because the next save of the wallet overwrites the original text.
-            Store.SetString(UnreadablePlayerAssetsDataKey, text);
+            // Kept aside because the next save of the wallet overwrites the original value.
+            Store.CopyKey(PlayerAssetsDataKey, UnreadablePlayerAssetsDataKey);
             string more = problems.Count > 1 ? $" (and {problems.Count - 1} more)" : "";
-            Log.Error($"Saved player assets not fully readable: {problems[0]}{more}; the text is kept under \"{UnreadablePlayerAssetsDataKey}\" and the readable part is used");
+            Log.Error($"Saved player assets (key '{PlayerAssetsDataKey}') not fully readable: {problems[0]}{more}; the value is kept under \"{UnreadablePlayerAssetsDataKey}\" and the readable part is used");
         }
         if (PlayerAssetsJson.Oddities(data) is { Length: > 0 } oddities)
             Store.ReportValue(PlayerAssetsDataKey, $"holds a wallet with {oddities}; it is used as stored.");
@@ -123,8 +130,14 @@ public static class Prefs
     public static void SetNoAdsTrue() => SetNoAds(true);
     public static void SetNoAdsFalse() => SetNoAds(false);
 
-    /// <summary>True only when exactly 1 is stored.</summary>
-    public static bool IsNoAdsActivated() => Support.IntToBool(Store.GetInt(NoAdsKey));
+    /// <summary>True only when exactly 1 is stored; anything but 0 or 1 is reported once and reads as adverts on.</summary>
+    public static bool IsNoAdsActivated()
+    {
+        int value = Store.GetInt(NoAdsKey);
+        if (value is not (0 or 1))
+            Store.ReportValue(NoAdsKey, $"holds {value} where 0 (adverts on) or 1 (adverts off) belongs; it reads as adverts on.");
+        return Support.IntToBool(value);
+    }
 
     public static bool IsMusicOn() => GetSwitch(MusicOnKey);
     public static void SetMusicOn(bool on) => Store.SetInt(MusicOnKey, Support.BoolToInt(on));

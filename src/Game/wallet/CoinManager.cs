@@ -34,10 +34,6 @@ public class CoinManager : Manager<CoinManager>
     /// <summary>Raised after every change of the wallet; the wallet saves itself on it.</summary>
     public Signal OnPlayerAssetsChanged = new();
 
-    // Saves asked for inside RunAsOneWrite wait for its end, so one change reaches the store whole.
-    private int _oneWriteDepth;
-    private bool _savePending;
-
     protected override void Start()
     {
         RestoreAssets();
@@ -160,36 +156,16 @@ public class CoinManager : Manager<CoinManager>
         PlayerManager.Instance?.AddInitiallyUnlockedCharactersToAssets();
     }
 
-    /// <summary>Writes the whole wallet to the preference store; inside <see cref="RunAsOneWrite"/>, at its end.</summary>
-    public void SaveAssets()
-    {
-        if (_oneWriteDepth > 0)
-            _savePending = true;
-        else
-            Prefs.SetPlayerAssetsData(Assets);
-    }
+    /// <summary>Writes the whole wallet to the preference store.</summary>
+    public void SaveAssets() => Prefs.SetPlayerAssetsData(Assets);
 
     /// <summary>
-    /// Runs <paramref name="change"/> with its events as usual, but the saves it asks for become one
-    /// write at its end, so the store holds either the wallet from before or the one after: a price
-    /// taken and what it paid for are never stored apart. Calls may nest; the outermost one writes.
+    /// Runs <paramref name="change"/> with its events as usual, but every store write it makes (the
+    /// wallet, the selection, the no-adverts flag) lands in one transaction at its end, so the store
+    /// holds either everything from before or everything after: a price taken and what it paid for
+    /// are never stored apart. Calls may nest; the outermost one writes.
     /// </summary>
-    public void RunAsOneWrite(Action change)
-    {
-        _oneWriteDepth++;
-        try
-        {
-            change();
-        }
-        finally
-        {
-            if (--_oneWriteDepth == 0 && _savePending)
-            {
-                _savePending = false;
-                Prefs.SetPlayerAssetsData(Assets);
-            }
-        }
-    }
+    public void RunAsOneWrite(Action change) => Prefs.Store.WriteTogether(change);
 
     /// <summary>
     /// Buys a character: when it is not bought yet and the wallet can pay <paramref name="price"/>,

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Slingshot.Engine.Content;
-using Slingshot.Engine.Diagnostics;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Rendering;
 using Slingshot.Game.Core;
@@ -30,9 +29,11 @@ public class PlayerManager : Manager<PlayerManager>
     /// <summary>The characters every player owns.</summary>
     public List<Enums.Characters> InitiallyUnlockedCharacters = [];
 
+    /// <exception cref="Engine.Content.ContentException">The catalogue holds an entry <see cref="CharacterCatalogueValidator"/> refuses.</exception>
     protected override void Awake()
     {
         base.Awake();
+        CharacterCatalogueValidator.Validate(Characters, SceneObject);
         RestoreSelectedCharacter();
     }
 
@@ -46,7 +47,7 @@ public class PlayerManager : Manager<PlayerManager>
         if (Enum.IsDefined((Enums.Characters)stored))
             CurrentCharacter = (Enums.Characters)stored;
         else
-            Log.Error($"Stored selected character {stored} is not a known character; {CurrentCharacter} stays in use");
+            Prefs.Store.SetAside(Prefs.SelectedCharacterKey, $"holds the selected character {stored}, which is not a known one; {CurrentCharacter} stays in use.");
     }
 
     public CharacterData? GetCharacterData(Enums.Characters id) => Characters?.Find(c => c.Id == id);

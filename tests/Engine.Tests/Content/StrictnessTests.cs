@@ -84,6 +84,25 @@ public sealed class StrictnessTests : IDisposable
         Assert.DoesNotContain('\n', error.Message);
     }
 
+    public static TheoryData<string, string> BadTexts => new()
+    {
+        { "{ 'name': 'Bad', 'components': [{ 'type': 'SettingsProbe', 'Text': '\\ud83c' }] }", "at $.components[0].Text: the text is not valid UTF-16 text (it holds a lone surrogate)" },
+        { "{ 'name': 'Bad', 'children': [{ 'name': 'C', '\\udc00x': 1 }] }", "at $.children[0]: a member name is not valid UTF-16 text (it holds a lone surrogate)" },
+        { "{ 'name': '" + new string('n', 1001) + "' }", "at $.name: the text has 1001 characters, more than the 1000 a content text may have" },
+        { "{ 'name': 'Bad', '" + new string('m', 1001) + "': 1 }", "at $: a member name has 1001 characters, more than the 1000 a content text may have" },
+    };
+
+    // Checked before anything reads the file's texts, so the fault is named before it could throw mid-build.
+    [Theory, MemberData(nameof(BadTexts))]
+    public void Texts_that_are_not_valid_or_too_long_are_refused_naming_where_they_stand(string json, string detail)
+    {
+        _content.Json("Prefabs/Bad", json);
+
+        var error = Assert.Throws<ContentException>(() => _content.Library().GetTemplate("Prefabs/Bad"));
+
+        Assert.Equal($"{File}: {detail}", error.Message);
+    }
+
     [Theory]
     [InlineData("{ 'objects': [{ 'name': 'A', 'components': [{ 'type': 'SettingsProbe', 'Object': { 'ref': '/B/C' } }] }, { 'name': 'B' }] }",
         "/A: member 'Object' of SettingsProbe: reference '/B/C' does not resolve: no 'C' in /B")]

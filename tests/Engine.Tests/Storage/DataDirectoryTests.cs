@@ -28,4 +28,16 @@ public sealed class DataDirectoryTests
         Assert.Equal(wanted, resolved);
         Assert.True(Directory.Exists(wanted));
     }
+
+    [Fact]
+    public void A_folder_that_is_a_symbolic_link_loop_is_said_to_be_one()
+    {
+        using var temp = new TempDirectory();
+        string loop = temp.File("loop");
+        File.CreateSymbolicLink(loop, loop);
+
+        var error = Assert.Throws<IOException>(() => Folder.Resolve(loop));
+
+        Assert.StartsWith($"{loop} is a symbolic link that never reaches a folder: ", error.Message);
+    }
 }

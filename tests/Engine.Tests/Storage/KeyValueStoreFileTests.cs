@@ -198,10 +198,11 @@ public sealed class KeyValueStoreFileTests : IDisposable
         { "'int', 4294967338", "4294967338, outside the 32-bit range", "int" },
         { "'string', '42'", "the text \"42\"", "int" },
         { "'int', 42", "the whole number 42", "string" },
+        { "'float', 42", "a value of the unknown kind \"float\"", "int" },
     };
 
     [Theory, MemberData(nameof(WrongValues))]
-    public void ValueOfTheWrongKindReadsAsMissingAndIsLoggedOncePerKey(string stored, string described, string readAs)
+    public void ValueOfTheWrongKindReadsAsMissingIsLoggedOncePerKeyAndKeptAside(string stored, string described, string readAs)
     {
         using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
         {
@@ -223,8 +224,36 @@ public sealed class KeyValueStoreFileTests : IDisposable
         store.GetString("other");
 
         Assert.Collection(log.Lines,
-            line => Assert.Equal($"ERROR Preference store: key 'wrong' holds {described} where {(readAs == "int" ? "a 32-bit whole number" : "text")} belongs; it reads as missing.", line),
+            line => Assert.Equal($"ERROR Preference store: key 'wrong' holds {described} where {(readAs == "int" ? "a 32-bit whole number" : "text")} belongs; it reads as missing. It is kept under 'wrong.unreadable'.", line),
             line => Assert.Contains("key 'other'", line));
+        store.SetInt("wrong", 5);
+        using var check = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        check.Open();
+        Assert.Equal(1L, Scalar(check, $"SELECT count(*) FROM prefs WHERE key = 'wrong.unreadable' AND (kind, value) IS ({stored})"));
+    }
+
+    // A table renamed by hand: its rows are no store's, so they stay as they are, and the line says where they are.
+    [Fact]
+    public void AStoreWithoutItsTableSaysSoAndKeepsTheOtherTables()
+    {
+        using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            connection.Open();
+            Scalar(connection, "CREATE TABLE prefs_old (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value)");
+            Scalar(connection, "INSERT INTO prefs_old VALUES ('record', 'int', 42)");
+        }
+        using LogCapture log = Log.Capture();
+
+        using (KeyValueStore store = KeyValueStore.Open(_dir.Path))
+        {
+            Assert.False(store.HasKey("record"));
+            store.SetInt("record", 7);
+        }
+
+        Assert.Equal($"ERROR Preference store {StorePath} holds no table 'prefs' (it holds prefs_old); a fresh 'prefs' table is made beside them, which are kept as they are.", Assert.Single(log.Lines));
+        using var check = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        check.Open();
+        Assert.Equal(42L, Scalar(check, "SELECT value FROM prefs_old WHERE key = 'record'"));
     }
 
     private void Damage(string damage)

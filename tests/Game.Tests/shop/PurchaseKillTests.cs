@@ -6,7 +6,7 @@ using static Slingshot.Game.Core.Enums;
 
 namespace Slingshot.Game.Tests.Shop;
 
-/// <summary>A process buying characters in a burst, killed (SIGKILL) at random moments.</summary>
+/// <summary>A process buying a character or the no-adverts offer in a burst, killed (SIGKILL) at random moments.</summary>
 public sealed class PurchaseKillTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
@@ -18,13 +18,16 @@ public sealed class PurchaseKillTests : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
-    [Fact]
-    public void After_a_kill_every_character_stored_was_paid_for_and_every_payment_has_its_character()
+    // After each kill the purchase is stored whole or not at all: its price taken exactly when what it bought is stored.
+    [Theory]
+    [InlineData("character")]
+    [InlineData("noads")]
+    public void After_a_kill_every_purchase_stored_was_paid_for_and_every_payment_has_its_purchase(string purchase)
     {
         var random = new Random(12);
         for (int run = 0; run < 6; run++)
         {
-            using (Process writer = Start())
+            using (Process writer = Start(purchase))
             {
                 int rounds = random.Next(20, 120);
                 for (int i = 0; i < rounds && writer.StandardOutput.ReadLine() is not null; i++) { }
@@ -36,15 +39,15 @@ public sealed class PurchaseKillTests : IDisposable
             using KeyValueStore store = KeyValueStore.Open(_dir);
             GlobalState.Reset(store: store);
             PlayerAssetsData wallet = Prefs.GetPlayerAssetsData();
-            bool bought = wallet.BoughtCharacters.Contains((int)Characters.Sharpy);
+            bool bought = purchase == "character" ? wallet.BoughtCharacters.Contains((int)Characters.Sharpy) : Prefs.IsNoAdsActivated();
             Assert.Equal(bought ? 900 : 1000, wallet.Coins.Single(c => c.Type == CoinType.Coin).Amount);
         }
     }
 
-    private Process Start()
+    private Process Start(string purchase)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in new[] { WriterPath, _dir, "1000000" })
+        foreach (string arg in new[] { WriterPath, _dir, "1000000", purchase })
             info.ArgumentList.Add(arg);
         return Process.Start(info)!;
     }

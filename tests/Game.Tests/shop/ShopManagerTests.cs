@@ -1,3 +1,4 @@
+using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
@@ -10,12 +11,17 @@ namespace Slingshot.Game.Tests.Shop;
 public sealed class ShopManagerTests : IDisposable
 {
     private WalletScene? _world;
+    private readonly string _dir = Directory.CreateTempSubdirectory("shop-").FullName;
 
-    public void Dispose() => _world?.Dispose();
-
-    private ShopManager Open(List<ShopElementData> offers, string wallet = "0c 0d", bool noAds = false)
+    public void Dispose()
     {
-        _world = new WalletScene(store => { if (noAds) Prefs.SetNoAdsTrue(); }, offers: offers);
+        _world?.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private ShopManager Open(List<ShopElementData> offers, string wallet = "0c 0d", bool noAds = false, KeyValueStore? store = null)
+    {
+        _world = new WalletScene(store => { if (noAds) Prefs.SetNoAdsTrue(); }, offers: offers, store: store);
         foreach (CoinData coin in Offers.Amounts(wallet))
             _world.Wallet.GetCoinData(coin.Type).Amount = coin.Amount;
         return _world.Shop!;
@@ -62,20 +68,24 @@ public sealed class ShopManagerTests : IDisposable
             Assert.Equal(after, Offers.Show(Prefs.GetPlayerAssetsData().Coins));
     }
 
+    // What another copy of the game reads from the file while the grant runs: the wallet from before, without the flag.
     [Fact]
     public void An_offer_is_paid_and_granted_in_one_stored_write()
     {
-        ShopManager shop = Open([Offers.Parse("pack", "50d for 300c")], "500c 0d");
+        ShopManager shop = Open([Offers.Parse("pack", "50d for 300c")], "500c 0d", store: KeyValueStore.Open(_dir));
         shop.ShopElements[0].CharacterAdditions = [Characters.Sharpy];
+        shop.ShopElements[0].NoAds = true;
         _world!.Wallet.SaveAssets();
-        string before = WalletScene.StoredAssets;
+        using KeyValueStore other = KeyValueStore.Open(_dir);
+        string before = other.GetString(Prefs.PlayerAssetsDataKey);
         var storedDuringGrant = new List<string>();
-        _world.Wallet.OnPlayerAssetsChanged.Subscribe(() => storedDuringGrant.Add(WalletScene.StoredAssets));
+        _world.Wallet.OnPlayerAssetsChanged.Subscribe(() => storedDuringGrant.Add(other.GetString(Prefs.PlayerAssetsDataKey) + other.GetInt(Prefs.NoAdsKey)));
 
         shop.BuyShopElementData(shop.ShopElements[0]);
 
         Assert.NotEmpty(storedDuringGrant);
-        Assert.All(storedDuringGrant, text => Assert.Equal(before, text));
+        Assert.All(storedDuringGrant, text => Assert.Equal(before + "0", text));
+        Assert.Equal(1, other.GetInt(Prefs.NoAdsKey));
         PlayerAssetsData stored = Prefs.GetPlayerAssetsData();
         Assert.Equal("200c 50d", Offers.Show(stored.Coins));
         Assert.Contains((int)Characters.Sharpy, stored.BoughtCharacters);

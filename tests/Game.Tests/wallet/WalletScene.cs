@@ -15,10 +15,11 @@ namespace Slingshot.Game.Tests.Wallet;
 /// </summary>
 internal sealed class WalletScene : IDisposable
 {
-    public WalletScene(Action<KeyValueStore>? stored = null, bool withSelection = true, List<ShopElementData>? offers = null, ResourceLoader? resources = null)
+    /// <param name="store">The preference store; one in memory when none is given. Disposed with the scene.</param>
+    public WalletScene(Action<KeyValueStore>? stored = null, bool withSelection = true, List<ShopElementData>? offers = null, ResourceLoader? resources = null, KeyValueStore? store = null)
     {
         Scene = new Scene(seed: 3);
-        GlobalState.Reset(random: Scene.Random, resources: resources);
+        GlobalState.Reset(store, Scene.Random, resources);
         stored?.Invoke(Prefs.Store);
         SceneObject managers = Scene.CreateObject("Managers");
         Game = managers.AddComponent<GameManager>();
