@@ -142,7 +142,10 @@ public sealed class AutoPlayer
         _press = from.InitialPosition - from.HoldPositionOffset;
         Vec3 pull = AimSolver.FindPull(scene, from, to) ?? from.LeftLimit - from.HoldPositionOffset;
         float spread = (1 - Skill) * MaxAimError;
-        _target = pull + new Vec3(Gaussian() * spread, Gaussian() * spread, 0);
+        Vec3 aim = pull + new Vec3(Gaussian() * spread, Gaussian() * spread, 0);
+        // A pull sensitivity other than 100 % moves the cup more or less than the hand: the hand drags to match.
+        float factor = scene.FindBehaviour<GameSettings>()?.PullFactor ?? 1;
+        _target = factor == 1 ? aim : _press + (aim - _press) / factor;
         Target = to;
         return true;
     }

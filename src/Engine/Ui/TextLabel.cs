@@ -81,7 +81,9 @@ public sealed class TextLabel : Behaviour
     /// <summary>The lines and size of the text in a box of <paramref name="box"/> canvas units.</summary>
     public TextLayout Layout(Vec2 box)
     {
-        _layout.Update(TextSpan, box, FontSize, Font, Wrap, ShrinkToFit, Scene.Ui.TextMeasurer);
+        // Enlarged text keeps to its rect: it shrinks back where the rect has no room for it.
+        float scale = Scene.Ui.TextScale;
+        _layout.Update(TextSpan, box, FontSize * scale, Font, Wrap, ShrinkToFit || scale > 1, Scene.Ui.TextMeasurer);
         return _layout;
     }
 }

@@ -41,6 +41,9 @@ public sealed class UiSystem
 
     public UiSystem() => Focus = new UiFocus(this);
 
+    /// <summary>How much larger than their font sizes the labels are drawn (a player's text size); enlarged labels still keep to their rects.</summary>
+    public float TextScale { get; set; } = 1;
+
     /// <summary>The buttons for the keys and the pad.</summary>
     public UiFocus Focus { get; }
 

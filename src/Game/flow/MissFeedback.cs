@@ -44,7 +44,7 @@ public class MissFeedback : Behaviour
             SceneObject effect = Scene.Instantiate(Effect, InsideView(player.SceneObject.Position), System.Numerics.Quaternion.Identity);
             Destroy(effect, EffectTime);
         }
-        if (ShakeDuration > 0 && Scene.MainCamera?.SceneObject is { } camera)
+        if (ShakeDuration > 0 && GameSettings.Instance?.ShakeAllowed != false && Scene.MainCamera?.SceneObject is { } camera)
         {
             _camera = camera;
             _shakeBase = camera.Position;

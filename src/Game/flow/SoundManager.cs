@@ -61,6 +61,9 @@ public class SoundManager : Manager<SoundManager>
     /// <summary>Whether the effects play aloud; stored.</summary>
     public bool EffectsOn { get; private set; } = true;
 
+    // The channels' own volumes, which the player's volume settings scale.
+    private float _musicVolume = 1, _effectsVolume = 1, _pickupVolume = 1;
+
     // Before the music channel's first play, so switched-off music never sounds for a frame.
     protected override void Awake()
     {
@@ -69,6 +72,29 @@ public class SoundManager : Manager<SoundManager>
         EffectsOn = Prefs.IsEffectsOn();
         ApplySwitches();
         Scene.Ui.ButtonClicked.Subscribe(PlayClick);
+        _musicVolume = BackgroundSound?.Volume ?? 1;
+        _effectsVolume = OneShot?.Volume ?? 1;
+        _pickupVolume = CoinSounds?.Volume ?? 1;
+    }
+
+    protected override void Start()
+    {
+        GameSettings.Instance?.OnChanged.Subscribe(ApplyVolumes);
+        ApplyVolumes();
+    }
+
+    // The share of the effects' volume the player's setting leaves.
+    private static float EffectsShare => (GameSettings.Instance?.EffectsVolume ?? 100) / 100f;
+
+    private void ApplyVolumes()
+    {
+        float music = (GameSettings.Instance?.MusicVolume ?? 100) / 100f;
+        if (BackgroundSound is not null)
+            BackgroundSound.Volume = _musicVolume * music;
+        if (OneShot is not null)
+            OneShot.Volume = _effectsVolume * EffectsShare;
+        if (CoinSounds is not null)
+            CoinSounds.Volume = _pickupVolume * EffectsShare;
     }
 
     protected override void OnDestroy()
@@ -126,7 +152,7 @@ public class SoundManager : Manager<SoundManager>
             return;
         float t = System.Math.Clamp(strength, 0f, 1f);
         channel.Pitch = StretchLowPitch + (StretchHighPitch - StretchLowPitch) * t;
-        channel.Volume = StretchLowVolume + (StretchHighVolume - StretchLowVolume) * t;
+        channel.Volume = (StretchLowVolume + (StretchHighVolume - StretchLowVolume) * t) * EffectsShare;
         if (!channel.IsPlaying)
             channel.Play();
     }

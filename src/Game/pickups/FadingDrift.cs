@@ -2,6 +2,7 @@ using Slingshot.Engine.Math;
 using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
+using Slingshot.Game.Flow;
 
 namespace Slingshot.Game.Pickups;
 
@@ -24,6 +25,7 @@ public class FadingDrift : Behaviour
     private Rgba _colour;
     private SpriteView? _sprite;
     private float _age;
+    private bool _hidden;
 
     protected override void Awake()
     {
@@ -33,9 +35,11 @@ public class FadingDrift : Behaviour
         _colour = _sprite?.Color ?? Rgba.White;
     }
 
+    // With reduced motion every other puff of an effect stays hidden: fewer particles.
     protected override void OnEnable()
     {
         _age = 0;
+        _hidden = GameSettings.Instance?.ReducedMotion == true && IsOddSibling();
         Show(0);
     }
 
@@ -47,12 +51,21 @@ public class FadingDrift : Behaviour
         Show(_age / Lifetime);
     }
 
+    private bool IsOddSibling()
+    {
+        IReadOnlyList<SceneObject> siblings = SceneObject.Parent?.Children ?? [];
+        for (int i = 0; i < siblings.Count; i++)
+            if (siblings[i] == SceneObject)
+                return i % 2 == 1;
+        return false;
+    }
+
     private void Show(float t)
     {
         float eased = EasingFunctions.Evaluate(Easing.OutQuad, t);
         SceneObject.LocalPosition = _origin + new Vec3(Drift.X * eased, Drift.Y * eased, 0);
         SceneObject.LocalScale = _scale * (1 + (EndScale - 1) * eased);
         if (_sprite is not null)
-            _sprite.Color = _colour.WithAlpha(_colour.A * (1 - t * t));
+            _sprite.Color = _colour.WithAlpha(_hidden ? 0 : _colour.A * (1 - t * t));
     }
 }

@@ -113,6 +113,9 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
     // The piece's position minus the pointer's at the grab: the piece keeps it while dragged.
     private Vec2 grabOffset;
 
+    // Where the press that grabbed the piece was; the pull is measured from it.
+    private Vec2 grabPress;
+
     private DotGenerator? dotGenerator;
 
     /// <summary>The aim-dot object, once attached.</summary>
@@ -222,6 +225,7 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
             piece = InitialPosition;
         }
         grabOffset = new Vec2(piece.X - press.X, piece.Y - press.Y);
+        grabPress = new Vec2(press.X, press.Y);
         OnClickedThis.Raise();
     }
 
@@ -242,8 +246,10 @@ public class TopColumnController : ColumnController, IAvailability, ILocker
     {
         if (!IsAvailable || GameManager.Instance is not { IsLevelStarted: true } || ClickEventsController.Instance is not { } pointer)
             return;
-        float x = Clamp(hold.X + grabOffset.X, InitialPosition.X, Limitation.X);
-        float y = Clamp(hold.Y + grabOffset.Y, InitialPosition.Y, Limitation.Y);
+        // The player's pull sensitivity scales how far the piece moves for the pointer's movement.
+        float factor = GameSettings.Instance?.PullFactor ?? 1;
+        float x = Clamp(grabPress.X + grabOffset.X + (hold.X - grabPress.X) * factor, InitialPosition.X, Limitation.X);
+        float y = Clamp(grabPress.Y + grabOffset.Y + (hold.Y - grabPress.Y) * factor, InitialPosition.Y, Limitation.Y);
         SceneObject.Position = new Vec3(x, y, SceneObject.Position.Z + HoldPositionOffset.Z);
         LookAtInitial();
         DotActivation(IsPulledPastDeadZone);

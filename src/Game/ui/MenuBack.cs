@@ -7,7 +7,7 @@ namespace Slingshot.Game.Ui;
 
 /// <summary>
 /// Esc and the pad's right button without a pointer: they close the panel on top, the way its close
-/// button would: the pause plays on, a popup or the shop closes. The advert notice and a full-screen
+/// button would: the settings or a popup or the shop close, the pause plays on. The advert notice and a full-screen
 /// advert keep their own buttons (closing the notice is what shows the advert). With nothing open they
 /// hide the focus ring first.
 /// </summary>
@@ -17,7 +17,9 @@ public class MenuBack : Manager<MenuBack>
     public bool GoBack()
     {
         UIManager? ui = UIManager.Instance;
-        if (PausePanel.Instance is { IsOpen: true } pause)
+        if (SettingsPanel.Instance is { IsOpen: true } settings)
+            settings.Close();
+        else if (PausePanel.Instance is { IsOpen: true } pause)
             pause.Resume();
         else if (Scene.FindBehaviour<HouseAdvertPanel>() is { IsShowing: true } || ui?.AboutToSeeAds?.IsActive() == true)
             return true;

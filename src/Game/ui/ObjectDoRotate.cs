@@ -3,6 +3,7 @@ using Slingshot.Engine.Events;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
+using Slingshot.Game.Flow;
 
 namespace Slingshot.Game.Ui;
 
@@ -39,12 +40,17 @@ public class ObjectDoRotate : BackAndForthMotion
 
     public void LoopRotate()
     {
+        if (GameSettings.Instance?.ReducedMotion == true)
+            return;
         Seq = new TweenSequence(Scene).Append(SceneObject.LocalRotateTo(End1, ReachTime1).SetEase(Easing1).SetLoops(-1, TypeOfLoop)).Play();
     }
 
     /// <summary>Starts the leg towards the end that <see cref="IsGoingEnd1"/> names.</summary>
     public void Rotate()
     {
+        // With reduced motion the swinging stops at the end of the leg under way.
+        if (GameSettings.Instance?.ReducedMotion == true)
+            return;
         Time(SceneObject.LocalRotateTo(IsGoingEnd1 ? End1 : End2, ReachTime(IsGoingEnd1)), IsGoingEnd1);
     }
 

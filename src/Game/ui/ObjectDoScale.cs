@@ -1,6 +1,7 @@
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Tweening;
+using Slingshot.Game.Flow;
 
 namespace Slingshot.Game.Ui;
 
@@ -23,6 +24,9 @@ public class ObjectDoScale : BackAndForthMotion
     /// <summary>Starts the leg towards the size that <see cref="IsGoingSize1"/> names.</summary>
     public void SCale()
     {
+        // With reduced motion the breathing stops at the end of the leg under way.
+        if (GameSettings.Instance?.ReducedMotion == true)
+            return;
         Time(SceneObject.ScaleTo(IsGoingSize1 ? Size1 : Size2, ReachTime(IsGoingSize1)), IsGoingSize1);
     }
 

@@ -3,6 +3,7 @@ using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
 using Slingshot.Engine.Ui;
+using Slingshot.Game.Flow;
 
 namespace Slingshot.Game.Ui;
 
@@ -39,8 +40,11 @@ public class YoyoController : Behaviour
             Move();
     }
 
+    /// <summary>Starts the movement; nothing with reduced motion, since it only decorates.</summary>
     public void Move()
     {
+        if (GameSettings.Instance?.ReducedMotion == true)
+            return;
         Tween tween = rect is not null ? rect.AnchorPosTo((Vec2)To, time)
             : IsLocal ? SceneObject.LocalMoveTo(To, time)
             : SceneObject.MoveTo(To, time);

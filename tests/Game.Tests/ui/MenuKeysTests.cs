@@ -77,9 +77,11 @@ public sealed class MenuKeysTests : IDisposable
         Key(Engine.Input.Key.Down);
         Assert.Equal("/PauseCanvas/Panel/Card/Effects", Focused);
         Key(Engine.Input.Key.Down);
+        Assert.Equal("/PauseCanvas/Panel/Card/Settings", Focused);
+        Key(Engine.Input.Key.Down);
         Assert.Equal("/PauseCanvas/Panel/Card/Resume", Focused);
         Key(Engine.Input.Key.Up);
-        Assert.Equal("/PauseCanvas/Panel/Card/Effects", Focused);
+        Assert.Equal("/PauseCanvas/Panel/Card/Settings", Focused);
         Key(Engine.Input.Key.Down);
         Key(Engine.Input.Key.Space);
         Assert.False(PausePanel.Instance.IsOpen);

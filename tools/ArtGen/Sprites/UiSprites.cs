@@ -19,6 +19,7 @@ public static class UiSprites
         library.Add("icon_diamond_small", Icon(48, c => Emblems.Diamond(c, c.Centre + new Vector2(0, 1), 20)));
         library.Add("icon_sound_on", Icon(96, c => Speaker(c, muted: false)));
         library.Add("icon_sound_off", Icon(96, c => Speaker(c, muted: true)));
+        library.Add("icon_settings", Icon(96, Gear));
         library.Add("arrow_left", Icon(96, c => Chevron(c, -1)));
         library.Add("arrow_right", Icon(96, c => Chevron(c, 1)));
         library.Add("lock", Icon(64, Lock));
@@ -94,6 +95,17 @@ public static class UiSprites
             ? Shapes.Union(Shapes.Capsule(new Vector2(58, 38), new Vector2(76, 58), 5), Shapes.Capsule(new Vector2(58, 58), new Vector2(76, 38), 5))
             : Shapes.Union(Shapes.Arc(new Vector2(46, 48), 14, -0.8f, 0.8f, 6), Shapes.Arc(new Vector2(46, 48), 27, -0.8f, 0.8f, 6));
         WhiteGlyph(c, Shapes.Union(speaker, sound));
+    }
+
+    /// <summary>A gear of eight teeth with a hole in the middle.</summary>
+    private static void Gear(Canvas c)
+    {
+        Vector2 centre = c.Centre;
+        var teeth = new Sdf[8];
+        for (int i = 0; i < teeth.Length; i++)
+            teeth[i] = Shapes.Rotated(Shapes.RoundedBox(centre + new Vector2(0, -27), new Vector2(7, 9), 2.5f), centre, i * MathF.Tau / teeth.Length);
+        Sdf wheel = Shapes.Union(Shapes.Circle(centre, 23), Shapes.Union(teeth));
+        WhiteGlyph(c, Shapes.Subtract(wheel, Shapes.Circle(centre, 9)));
     }
 
     private static void Chevron(Canvas c, int direction)
