@@ -44,6 +44,8 @@ public sealed class GameHost : IDisposable
     private bool _screenshotTaken;
     private readonly List<Task> _numberedShots = [];
     private volatile bool _stopRequested;
+    private readonly bool _fixedStep = TestFixedStep.Requested;
+    private SteppedAdWorker? _steppedAds;
 
     private readonly long _entryTimestamp;
 
@@ -95,6 +97,8 @@ public sealed class GameHost : IDisposable
         Task<(Scene, GameGlobals, FontLibrary)> starting = OnThreadOfItsOwn(() => Start(dataDir, checking));
         _building = starting;
         _window = new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
+        if (_fixedStep)
+            Raylib.SetTargetFPS(0);
         Play(_window, pictures, starting);
     }
 
@@ -209,7 +213,9 @@ public sealed class GameHost : IDisposable
             long autoplayStart = Stopwatch.GetTimestamp();
             _autoPlayer?.WriteInput(scene);
             long autoplayEnd = Stopwatch.GetTimestamp();
-            scene.Frame(Raylib.GetFrameTime());
+            float step = _fixedStep ? TestFixedStep.Seconds : Raylib.GetFrameTime();
+            scene.Frame(step);
+            _steppedAds?.Advance(step);
             _counters.Update();
             long audioStart = Stopwatch.GetTimestamp();
             scene.Audio.Update();
@@ -233,6 +239,7 @@ public sealed class GameHost : IDisposable
             {
                 FirstFrameTimestamp = Stopwatch.GetTimestamp();
                 StartupMs = Stopwatch.GetElapsedTime(_entryTimestamp, FirstFrameTimestamp).TotalMilliseconds;
+                Log.Info($"The first frame is drawn, {StartupMs:F0} ms after the start.");
             }
             Stats.Record(new FrameSample(
                 UpdateMs: Ms(frameStart, autoplayStart) + Ms(autoplayEnd, audioStart),
@@ -421,8 +428,9 @@ public sealed class GameHost : IDisposable
             Log.Info("Adverts are off for this run.");
             return null;
         }
-        var worker = new AdWorkerThread();
-        Own(worker);
+        var thread = new AdWorkerThread();
+        Own(thread);
+        IAdWorker worker = _fixedStep ? _steppedAds = new SteppedAdWorker(thread) : thread;
         // Its own source, seeded from the run's seed: the network draws on its own thread.
         return new SimulatedAdNetwork(worker, new Random(Seed), _options.AdFill, unreachable: _options.Ads == AdsMode.Fail);
     }

@@ -13,8 +13,9 @@ namespace Slingshot.Desktop.Tests;
 public class GameProcessTests
 {
     private readonly ITestOutputHelper _output;
+    private readonly VirtualDisplay _display;
 
-    public GameProcessTests(ITestOutputHelper output) => _output = output;
+    public GameProcessTests(ITestOutputHelper output, VirtualDisplay display) => (_output, _display) = (output, display);
 
     [Theory]
     [InlineData("--bogus", "unknown option --bogus")]
@@ -73,7 +74,7 @@ public class GameProcessTests
         string dll = FixtureApp.Build(temp["app"]);
         FixtureApp.WriteScene(temp["app"], """{ "objects": [ { "name": "Thing", "components": [ { "type": "NoSuchBehaviour" } ] } ] }""");
 
-        ProcessResult result = DesktopProcess.RunWindowed(dll, ["--frames", "1", "--data-dir", temp["data"], "--report", temp["report.json"]]);
+        ProcessResult result = _display.Run(dll, ["--frames", "1", "--data-dir", temp["data"], "--report", temp["report.json"]]);
 
         Assert.Equal(1, result.ExitCode);
         string line = Assert.Single(result.Error.Split('\n'), l => l.Contains("NoSuchBehaviour"));
@@ -102,7 +103,7 @@ public class GameProcessTests
             _ => [.. bytes[..(bytes.Length / 2)], (byte)(bytes[bytes.Length / 2] ^ 0x5A), .. bytes[(bytes.Length / 2 + 1)..]],
         });
 
-        ProcessResult result = DesktopProcess.RunWindowed(dll, ["--frames", "5", "--data-dir", temp["data"]]);
+        ProcessResult result = _display.Run(dll, ["--frames", "5", "--data-dir", temp["data"]]);
 
         Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Error}");
         string line = Assert.Single(result.Error.Split('\n'), l => l.Contains("content/" + file));
@@ -116,7 +117,7 @@ public class GameProcessTests
         using var temp = new TempFolder();
         File.WriteAllText(temp["no-devices.conf"], ""); // a sound library that knows no device at all
 
-        ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll, ["--frames", "3", "--data-dir", temp["data"]],
+        ProcessResult result = _display.Run(DesktopProcess.BuiltDll, ["--frames", "3", "--data-dir", temp["data"]],
             new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp["no-devices.conf"], ["PULSE_SERVER"] = "unix:/nonexistent" });
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
@@ -132,13 +133,12 @@ public class GameProcessTests
     {
         using var temp = new TempFolder();
         string data = temp["data"], report = temp["report.json"];
-        Process launcher = DesktopProcess.StartWindowed(DesktopProcess.BuiltDll, ["--autoplay", "--data-dir", data, "--report", report, "--seed", "1"],
+        Process game = _display.Start(DesktopProcess.BuiltDll, ["--autoplay", "--data-dir", data, "--report", report, "--seed", "1"],
             new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
-        int game = WaitForGame(launcher, Path.Combine(data, "log.txt"));
-        Thread.Sleep(TimeSpan.FromSeconds(3)); // into play: the built-in player throws within a second or two
+        WaitForLine(game, Path.Combine(data, "log.txt"), "The first frame is drawn");
 
-        Assert.Equal(0, kill(game, signal));
-        ProcessResult result = DesktopProcess.Finish(launcher);
+        Assert.Equal(0, kill(game.Id, signal));
+        ProcessResult result = DesktopProcess.Finish(game);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         Assert.Contains($"{name} received", result.Error);
@@ -148,52 +148,27 @@ public class GameProcessTests
         Assert.Equal(["crashes", "log.txt", "prefs.db"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order());
     }
 
-    // The game's own process under the display launcher, once it has started logging.
-    private static int WaitForGame(Process launcher, string log)
+    // Waits until the game's log holds a line with the text: the game is then past its start and playing.
+    private static void WaitForLine(Process game, string log, string text)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        while (clock.Elapsed < TimeSpan.FromSeconds(60))
         {
-            int? game = Descendants(launcher.Id).Cast<int?>().FirstOrDefault(pid => Read($"/proc/{pid}/cmdline").Contains("Slingshot.Desktop.dll"));
-            if (game is { } pid && File.Exists(log))
-                return pid;
-            Thread.Sleep(100);
+            if (game.HasExited)
+                throw new InvalidOperationException($"The game exited with {game.ExitCode} before it logged \"{text}\".");
+            if (File.Exists(log) && ReadShared(log).Contains(text, StringComparison.Ordinal))
+                return;
+            Thread.Sleep(20);
         }
-        launcher.Kill(entireProcessTree: true);
-        throw new TimeoutException("The game did not start.");
+        game.Kill();
+        throw new TimeoutException($"The game did not log \"{text}\".");
     }
 
-    // Processes come and go while the tree is read (the launcher runs helpers): a vanished one has no children.
-    private static IEnumerable<int> Descendants(int parent)
+    // The game holds its log open for writing.
+    private static string ReadShared(string path)
     {
-        string[] tasks;
-        try
-        {
-            tasks = Directory.GetDirectories($"/proc/{parent}/task");
-        }
-        catch (IOException)
-        {
-            yield break;
-        }
-        foreach (string task in tasks)
-            foreach (string child in Read(Path.Combine(task, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                yield return int.Parse(child);
-                foreach (int grandchild in Descendants(int.Parse(child)))
-                    yield return grandchild;
-            }
-    }
-
-    private static string Read(string procFile)
-    {
-        try
-        {
-            return File.ReadAllText(procFile);
-        }
-        catch (IOException)
-        {
-            return "";
-        }
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
     }
 
     [DllImport("libc", SetLastError = true)]
@@ -205,7 +180,7 @@ public class GameProcessTests
         using var temp = new TempFolder();
         string shot = temp["out/shot.png"], report = temp["out/report.json"];
 
-        ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll,
+        ProcessResult result = _display.Run(DesktopProcess.BuiltDll,
             ["--frames", "120", "--screenshot", shot, "--report", report, "--data-dir", temp["data"], "--seed", "1"],
             new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
 
@@ -243,7 +218,7 @@ public class GameProcessTests
         }
         string report = temp["report.json"];
 
-        ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll,
+        ProcessResult result = _display.Run(DesktopProcess.BuiltDll,
             ["--frames", "30", "--report", report, "--data-dir", temp["data"]],
             new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
 
@@ -261,7 +236,7 @@ public class GameProcessTests
             store.SetInt(Prefs.MusicOnKey, 7);
         string report = temp["report.json"];
 
-        ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll,
+        ProcessResult result = _display.Run(DesktopProcess.BuiltDll,
             ["--frames", "30", "--report", report, "--data-dir", temp["data"]],
             new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
 
