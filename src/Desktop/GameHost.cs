@@ -22,8 +22,9 @@ namespace Slingshot.Desktop;
 /// <remarks>
 /// The frame loop allocates nothing of its own; <see cref="FrameStats"/> measures that and the timings.
 /// Start-up: the data folder and the log; beside the window opening, a check of all content, the
-/// pictures' decoding, the audio device, the preference store, the font's rasterising, every clip and
-/// the scene build; the window's thread uploads the pictures while it waits for the scene.
+/// pictures' decoding, the preference store, the font's rasterising and the scene build; the window's
+/// thread uploads the pictures while it waits for the scene. The audio device opens when the first
+/// sound would be heard (<see cref="OnDemandAudioBackend"/>).
 /// </remarks>
 public sealed class GameHost : IDisposable
 {
@@ -35,10 +36,9 @@ public sealed class GameHost : IDisposable
     private AutoPlayer? _autoPlayer;
     private Scene? _scene;
     private GameWindow? _window;
-    private Task<bool>? _openingAudio;
     private Task? _building;
     private KeyValueStore? _store;
-    private RaylibAudioBackend? _audio;
+    private OnDemandAudioBackend? _audio;
     private bool _pausedWhileMinimized;
     private readonly FocusWatch _focus = new();
     private bool _screenshotTaken;
@@ -85,9 +85,8 @@ public sealed class GameHost : IDisposable
         // Opening the window takes the longest, and the rest of the start needs no window, so it all
         // runs beside it on two threads of its own, started before it: the check of every template
         // (so that a broken one stops the start instead of failing mid-game), after which the pictures
-        // it found are decoded; and the start, which opens the audio device, the app services, the
-        // advert network, the store and the font, and then builds the scene, calling no raylib
-        // function but the audio device's. Threads of their own, because the first work queued to the
+        // it found are decoded; and the start, which opens the app services, the advert network,
+        // the store and the font, and then builds the scene, calling no raylib function. Threads of their own, because the first work queued to the
         // thread pool starts the pool, which takes milliseconds that the window would wait for.
         // Meanwhile this thread opens the window and puts the decoded pictures on the GPU; then it
         // takes the scene over before its first frame, and runs the game from then on.
@@ -185,9 +184,6 @@ public sealed class GameHost : IDisposable
         _owned.Clear();
         _audio?.Dispose();
         _store?.Dispose();
-        // The device opens beside the start, whether or not the start got as far as the scene build.
-        if (_openingAudio?.GetAwaiter().GetResult() == true)
-            Raylib.CloseAudioDevice();
         _window?.Dispose();
     }
 
@@ -364,14 +360,12 @@ public sealed class GameHost : IDisposable
     // The start's work beside the window, each step in the order the next needs it.
     private (Scene, GameGlobals, FontLibrary) Start(string dataDir, Task<ContentLibrary> checking)
     {
-        Task<bool> openingAudio = Task.Run(OpenAudioDevice);
-        _openingAudio = openingAudio;
         AppServices = new LocalAppServices(dataDir, Program.Version, _options.AppServicesFail);
         SimulatedAdNetwork? adNetwork = OpenAdNetwork();
         Task<KeyValueStore> opening = Task.Run(() => OpenStore(dataDir));
         var fonts = new FontLibrary(Path.Combine(_contentRoot, "fonts"));
         Own(fonts);
-        (Scene scene, GameGlobals state) = BuildScene(opening, checking, openingAudio, fonts, adNetwork);
+        (Scene scene, GameGlobals state) = BuildScene(opening, checking, fonts, adNetwork);
         return (scene, state, fonts);
     }
 
@@ -384,41 +378,17 @@ public sealed class GameHost : IDisposable
 
     // On a worker: the store, the audio and the scene, each kept in a field as soon as it is open so
     // that Dispose closes it whatever fails after.
-    private (Scene, GameGlobals) BuildScene(Task<KeyValueStore> opening, Task<ContentLibrary> checking, Task<bool> openingAudio, FontLibrary fonts, IAdNetwork? adNetwork)
+    private (Scene, GameGlobals) BuildScene(Task<KeyValueStore> opening, Task<ContentLibrary> checking, FontLibrary fonts, IAdNetwork? adNetwork)
     {
         // The empty scene needs neither the store nor the content: it is made while they are opened.
         var scene = new Scene(Seed) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(_options.Width, _options.Height) };
         scene.Ui.TextMeasurer = new RaylibTextMeasurer(fonts);
         _store = opening.GetAwaiter().GetResult();
         ContentLibrary library = checking.GetAwaiter().GetResult();
-        scene.Audio = OpenAudio(scene, library, openingAudio.GetAwaiter().GetResult());
-        scene.Audio.Muted = _options.Mute;
+        // The audio device opens once something would be heard: not at all in a muted run.
+        scene.Audio = _audio = new OnDemandAudioBackend(scene.Clock, library.FoundClips) { Muted = _options.Mute };
         GameBootstrap.Load(scene, library, _store, adNetwork, AppServices);
         return (scene, GlobalState.Capture());
-    }
-
-    // Whether raylib's audio device opened.
-    private static bool OpenAudioDevice()
-    {
-        // Without a device the sound libraries would print their reasons by the dozen; one line says it.
-        AlsaMessages.Silence();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady())
-            return true;
-        Log.Info("Sound is off: there is no audio device to play it on.");
-        return false;
-    }
-
-    // Every clip the content refers to is loaded here, so none is read from disk mid-game.
-    private IAudioBackend OpenAudio(Scene scene, ContentLibrary library, bool device)
-    {
-        if (!device)
-            return new SilentAudioBackend(scene.Clock);
-        _audio = new RaylibAudioBackend();
-        _audio.Preload(library.FoundClips);
-        return _audio;
     }
 
     private SimulatedAdNetwork? OpenAdNetwork()

@@ -127,6 +127,26 @@ public class GameProcessTests
     }
 
     [WindowTheory]
+    [InlineData("", true, true)]
+    [InlineData("--mute", true, false)]
+    [InlineData("", false, false)]
+    public void The_audio_device_opens_only_once_something_would_be_heard(string mute, bool switchesOn, bool opens)
+    {
+        using var temp = new TempFolder();
+        using (KeyValueStore store = KeyValueStore.Open(temp["data"]))
+        {
+            store.SetInt(Prefs.MusicOnKey, switchesOn ? 1 : 0);
+            store.SetInt(Prefs.EffectsOnKey, switchesOn ? 1 : 0);
+        }
+
+        ProcessResult result = _display.Run(DesktopProcess.BuiltDll, ["--frames", "60", "--autoplay", "--data-dir", temp["data"], .. mute.Split(' ', StringSplitOptions.RemoveEmptyEntries)],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        Assert.Equal(opens ? 1 : 0, result.Error.Split('\n').Count(line => line.Contains("The audio device is open.")));
+    }
+
+    [WindowTheory]
     [InlineData("SIGTERM", 15)]
     [InlineData("SIGINT", 2)]
     public void A_stop_signal_during_play_ends_the_game_cleanly_with_its_report(string name, int signal)
