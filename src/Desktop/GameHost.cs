@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using Slingshot.Engine.Audio;
 using Slingshot.Engine.Content;
@@ -46,6 +47,7 @@ public sealed class GameHost : IDisposable
     private volatile bool _stopRequested;
     private readonly bool _fixedStep = TestFixedStep.Requested;
     private SteppedAdWorker? _steppedAds;
+    private readonly FramePacing _pacing = new();
 
     private readonly long _entryTimestamp;
 
@@ -201,6 +203,12 @@ public sealed class GameHost : IDisposable
         {
             HandleHostKeys(scene, window);
             PauseWhileMinimized(scene, window);
+            if (!RunsFrame(scene, window))
+            {
+                Raylib.PollInputEvents();
+                Thread.Sleep(window.IsMinimized ? MinimizedRestMs : RestMs);
+                continue;
+            }
 
             long frameStart = Stopwatch.GetTimestamp();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -258,6 +266,27 @@ public sealed class GameHost : IDisposable
     }
 
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
+
+    // A turn of the loop that runs no frame waits about a frame's time, or longer while minimised.
+    private const int RestMs = 16;
+    private const int MinimizedRestMs = 100;
+
+    // Minimised, nothing is drawn; at home and paused, the pacing rests between frames. Runs with the
+    // built-in player or on the test step are never held back, so their timings are those of play.
+    private bool RunsFrame(Scene scene, GameWindow window)
+    {
+        if (window.IsMinimized)
+            return false;
+        if (_fixedStep || _autoPlayer is not null)
+            return true;
+        bool input = Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0 || Raylib.GetKeyPressed() != 0
+            || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right)
+            || Raylib.GetTouchPointCount() > 0 || Raylib.IsWindowResized();
+        double? idle = PausePanel.Instance is { IsOpen: true } ? FramePacing.PausedFrameSeconds
+            : GameManager.Instance is { IsLevelStarted: false } ? FramePacing.HomeFrameSeconds
+            : null;
+        return _pacing.RunFrame(Raylib.GetTime(), input, idle);
+    }
 
     private void HandleHostKeys(Scene scene, GameWindow window)
     {
