@@ -12,38 +12,20 @@ using static Slingshot.Bench.WindowBench;
 // the ratios (targets: home ≤ 1.2 × bare, paused ≤ 0.5 × bare).
 int rounds = args.Length > 0 ? int.Parse(args[0]) : 5;
 double seconds = args.Length > 1 ? double.Parse(args[1]) : 20;
-string root = RepositoryRoot();
-string content = Path.Combine(root, "content");
-string work = Directory.CreateTempSubdirectory("idle-bench-").FullName;
+(string work, string game, string bare, List<string> pictures, int quads, string font) = PublishBoth("idle-bench");
 try
 {
-    string game = Publish(Path.Combine(root, "src", "Desktop"), Path.Combine(work, "game"), "Slingshot.Desktop");
-    string bare = Publish(Path.Combine(root, "bench", "BareWindow"), Path.Combine(work, "bare"), "Slingshot.BareWindow");
-    (List<string> pictures, int quads) = FirstScreen(content);
-    string font = Directory.GetFiles(Path.Combine(content, "fonts"), "*.ttf").Order(StringComparer.Ordinal).First();
     string[] gameArgs = ["--mute", "--seed", "1", "--data-dir", Path.Combine(work, "data")];
     string[] bareArgs = [font, quads.ToString(), int.MaxValue.ToString(), .. pictures];
     Console.WriteLine($"bare: {quads} sprites from {pictures.Count} pictures at 60 fps; {rounds} rounds of {seconds} s, interleaved");
-
-    var runs = new (string Name, Func<double> Measure)[]
-    {
+    Dictionary<string, double> medians = Interleave(rounds,
+    [
         ("home", () => CpuSeconds(game, gameArgs, pause: false, seconds)),
         ("paused", () => CpuSeconds(game, gameArgs, pause: true, seconds)),
         ("bare", () => CpuSeconds(bare, bareArgs, pause: false, seconds)),
-    };
-    var figures = runs.ToDictionary(run => run.Name, _ => new List<double>());
-    for (int round = 0; round < rounds; round++)
-    {
-        for (int turn = 0; turn < runs.Length; turn++)
-        {
-            var run = runs[(round + turn) % runs.Length];
-            figures[run.Name].Add(run.Measure());
-        }
-        Console.WriteLine($"  round {round + 1}: " + string.Join(", ", runs.Select(run => $"{run.Name} {figures[run.Name][^1]:F2} s")));
-    }
-    double home = Median(figures["home"]), paused = Median(figures["paused"]), bareCpu = Median(figures["bare"]);
-    Console.WriteLine($"CPU over {seconds} s, medians: home {home:F2} s, paused {paused:F2} s, bare {bareCpu:F2} s; " +
-        $"home/bare {home / bareCpu:F3} (target ≤ 1.2), paused/bare {paused / bareCpu:F3} (target ≤ 0.5)");
+    ], "s");
+    Console.WriteLine($"CPU over {seconds} s: home/bare {medians["home"] / medians["bare"]:F3} (target ≤ 1.2), " +
+        $"paused/bare {medians["paused"] / medians["bare"]:F3} (target ≤ 0.5)");
 }
 finally
 {

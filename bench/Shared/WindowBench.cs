@@ -20,6 +20,44 @@ internal static class WindowBench
         throw new DirectoryNotFoundException("Run the bench from inside the repository.");
     }
 
+    /// <summary>
+    /// Publishes the game and the bare window program (bench/BareWindow) into a fresh folder (the
+    /// caller deletes it) and answers them with what the bare program is given to show the game's
+    /// first screen: its pictures, its number of sprites and the game's font.
+    /// </summary>
+    public static (string Work, string Game, string Bare, List<string> Pictures, int Quads, string Font) PublishBoth(string name)
+    {
+        string root = RepositoryRoot();
+        string content = Path.Combine(root, "content");
+        string work = Directory.CreateTempSubdirectory(name + "-").FullName;
+        string game = Publish(Path.Combine(root, "src", "Desktop"), Path.Combine(work, "game"), "Slingshot.Desktop");
+        string bare = Publish(Path.Combine(root, "bench", "BareWindow"), Path.Combine(work, "bare"), "Slingshot.BareWindow");
+        (List<string> pictures, int quads) = FirstScreen(content);
+        string font = Directory.GetFiles(Path.Combine(content, "fonts"), "*.ttf").Order(StringComparer.Ordinal).First();
+        return (work, game, bare, pictures, quads, font);
+    }
+
+    /// <summary>
+    /// Runs each measure once a round, in an order that turns round each round so that none always
+    /// comes first, prints each round's figures and answers each measure's median.
+    /// </summary>
+    public static Dictionary<string, double> Interleave(int rounds, (string Name, Func<double> Measure)[] runs, string unit)
+    {
+        var figures = runs.ToDictionary(run => run.Name, _ => new List<double>());
+        for (int round = 0; round < rounds; round++)
+        {
+            for (int turn = 0; turn < runs.Length; turn++)
+            {
+                var run = runs[(round + turn) % runs.Length];
+                figures[run.Name].Add(run.Measure());
+            }
+            Console.WriteLine($"  round {round + 1}: " + string.Join(", ", runs.Select(run => $"{run.Name} {figures[run.Name][^1]:F3} {unit}")));
+        }
+        var medians = figures.ToDictionary(f => f.Key, f => Median(f.Value));
+        Console.WriteLine("medians: " + string.Join(", ", medians.Select(m => $"{m.Key} {m.Value:F3} {unit}")));
+        return medians;
+    }
+
     /// <summary>Publishes <paramref name="project"/> as the README ships the game and answers the program's path.</summary>
     public static string Publish(string project, string output, string name)
     {

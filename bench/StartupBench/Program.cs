@@ -12,15 +12,9 @@ using static Slingshot.Bench.WindowBench;
 // Each program is started once before the measured runs, uncounted: the game's first start makes its
 // store, which no later start does, and both find their freshly published files on disk.
 int runs = args.Length > 0 ? int.Parse(args[0]) : 9;
-string root = RepositoryRoot();
-string content = Path.Combine(root, "content");
-string work = Directory.CreateTempSubdirectory("startup-bench-").FullName;
+(string work, string game, string bare, List<string> pictures, int quads, string font) = PublishBoth("startup-bench");
 try
 {
-    string game = Publish(Path.Combine(root, "src", "Desktop"), Path.Combine(work, "game"), "Slingshot.Desktop");
-    string bare = Publish(Path.Combine(root, "bench", "BareWindow"), Path.Combine(work, "bare"), "Slingshot.BareWindow");
-    (List<string> pictures, int quads) = FirstScreen(content);
-    string font = Directory.GetFiles(Path.Combine(content, "fonts"), "*.ttf").Order(StringComparer.Ordinal).First();
     Console.WriteLine($"first screen: {quads} sprites from {pictures.Count} pictures; {runs} runs of each, interleaved");
 
     string report = Path.Combine(work, "report.json");
