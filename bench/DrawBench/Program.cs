@@ -11,7 +11,6 @@ using static Slingshot.Bench.WindowBench;
 //   (BeginDrawing to the batch sent; the game's from its --report) and their ratio (target ≤ 0.6);
 // - the game playing (built-in player, skill 0.5, seed 3) for 600 frames at 540 × 960 and at
 //   2520 × 1080: the frame p50 of each from its report and their ratio (target ≤ 1.15).
-// The game runs on the test step (uncapped frames of a 60th of a second each), so its runs repeat.
 int rounds = args.Length > 0 ? int.Parse(args[0]) : 7;
 (string work, string game, string bare, List<string> pictures, int quads, string font) = PublishBoth("draw-bench");
 try
@@ -37,22 +36,21 @@ finally
 
 static double Report(string game, string[] arguments, string report, string key)
 {
-    Run(game, arguments, new Dictionary<string, string> { ["SLINGSHOT_TEST_FIXED_STEP"] = "1" });
+    Run(game, arguments);
     using JsonDocument json = JsonDocument.Parse(File.ReadAllText(report));
     return json.RootElement.GetProperty(key).GetDouble();
 }
 
 static double BareDraw(string bare, string[] arguments) =>
-    double.Parse(Run(bare, arguments, []).Split('\n').First(line => line.StartsWith("medianDrawMs ", StringComparison.Ordinal))[13..],
+    double.Parse(Run(bare, arguments).Split('\n').First(line => line.StartsWith("medianDrawMs ", StringComparison.Ordinal))[13..],
         System.Globalization.CultureInfo.InvariantCulture);
 
-static string Run(string program, string[] arguments, Dictionary<string, string> environment)
+// Both programs run at their 60 frames a second, so that neither finds warmer caches.
+static string Run(string program, string[] arguments)
 {
     var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
     foreach (string argument in arguments)
         start.ArgumentList.Add(argument);
-    foreach ((string name, string value) in environment)
-        start.Environment[name] = value;
     using Process process = Process.Start(start)!;
     Task<string> error = process.StandardError.ReadToEndAsync();
     string output = process.StandardOutput.ReadToEnd();
