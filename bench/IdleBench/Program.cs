@@ -40,7 +40,7 @@ static double CpuSeconds(string program, string[] arguments, bool pause, double 
         start.ArgumentList.Add(argument);
     using Process process = Process.Start(start)!;
     _ = process.StandardOutput.ReadToEndAsync();
-    _ = process.StandardError.ReadToEndAsync();
+    Task<string> error = process.StandardError.ReadToEndAsync();
     Thread.Sleep(TimeSpan.FromSeconds(3));
     if (pause)
     {
@@ -52,6 +52,8 @@ static double CpuSeconds(string program, string[] arguments, bool pause, double 
     double before = CpuTicks(process.Id);
     Thread.Sleep(TimeSpan.FromSeconds(seconds));
     double after = CpuTicks(process.Id);
+    if (process.HasExited)
+        throw new InvalidOperationException($"{program} exited with {process.ExitCode} while measured: {error.Result}");
     process.Kill();
     process.WaitForExit();
     return (after - before) / 100; // the kernel's clock ticks, USER_HZ, are a hundredth of a second here
