@@ -49,20 +49,20 @@ static double CpuSeconds(string program, string[] arguments, bool pause, double 
         Xdotool("keyup", "p");
         Thread.Sleep(TimeSpan.FromSeconds(2));
     }
-    double before = CpuTicks(process.Id);
+    double before = CpuTicks(process, error);
     Thread.Sleep(TimeSpan.FromSeconds(seconds));
-    double after = CpuTicks(process.Id);
-    if (process.HasExited)
-        throw new InvalidOperationException($"{program} exited with {process.ExitCode} while measured: {error.Result}");
+    double after = CpuTicks(process, error);
     process.Kill();
     process.WaitForExit();
     return (after - before) / 100; // the kernel's clock ticks, USER_HZ, are a hundredth of a second here
 }
 
 // utime and stime, the 14th and 15th fields of /proc/PID/stat (counted after the command's name, which may hold spaces).
-static double CpuTicks(int pid)
+static double CpuTicks(Process process, Task<string> error)
 {
-    string stat = File.ReadAllText($"/proc/{pid}/stat");
+    if (process.HasExited)
+        throw new InvalidOperationException($"{process.StartInfo.FileName} exited with {process.ExitCode} while measured: {error.Result}");
+    string stat = File.ReadAllText($"/proc/{process.Id}/stat");
     string[] fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
     return double.Parse(fields[11]) + double.Parse(fields[12]);
 }
