@@ -271,13 +271,14 @@ public sealed class GameHost : IDisposable
     private const int RestMs = 16;
     private const int MinimizedRestMs = 100;
 
-    // Minimised, nothing is drawn; at home and paused, the pacing rests between frames. Runs with the
-    // built-in player or on the test step are never held back, so their timings are those of play.
+    // Minimised, nothing is drawn; at home and paused, the pacing rests between frames. Scripted runs
+    // (the built-in player, a frame count, the test step) are never held back, so their frames and
+    // timings are those of play.
     private bool RunsFrame(Scene scene, GameWindow window)
     {
         if (window.IsMinimized)
             return false;
-        if (_fixedStep || _autoPlayer is not null)
+        if (_fixedStep || _autoPlayer is not null || _options.Frames is not null)
             return true;
         bool input = Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0 || Raylib.GetKeyPressed() != 0
             || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right)
