@@ -32,7 +32,7 @@ Texture2D[] textures = [.. args[3..].Select(Raylib.LoadTexture)];
 foreach (Texture2D texture in textures)
     Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
 
-var drawMs = new List<double>(frames);
+var drawMs = new List<double>();
 for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 {
     long drawStart = Stopwatch.GetTimestamp();
