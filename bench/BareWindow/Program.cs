@@ -5,7 +5,9 @@ using Raylib_cs;
 // The start-up bench's yardstick: the least a raylib program does to show the game's first screen.
 // It opens the same window, loads the same font at the same size and characters (raylib's own way,
 // without mipmaps), loads the given pictures and draws QUADS sprites from them, then prints the
-// monotonic clock at the end of its first frame and, after FRAMES frames, quits.
+// monotonic clock at the end of its first frame and, after FRAMES frames, the median time of its
+// draw (from BeginDrawing to the batch sent, as the game's report measures it, past the first 30
+// frames; every sprite is a texture switch when the pictures are several) and quits.
 // Usage: Slingshot.BareWindow FONT QUADS FRAMES PICTURE...
 if (args.Length < 3 || !int.TryParse(args[1], out int quads) || !int.TryParse(args[2], out int frames))
 {
@@ -30,8 +32,10 @@ Texture2D[] textures = [.. args[3..].Select(Raylib.LoadTexture)];
 foreach (Texture2D texture in textures)
     Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
 
+var drawMs = new List<double>();
 for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 {
+    long drawStart = Stopwatch.GetTimestamp();
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.SkyBlue);
     for (int i = 0; i < quads && textures.Length > 0; i++)
@@ -42,10 +46,16 @@ for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0, Color.White);
     }
     Raylib.DrawTextEx(font, "0", new Vector2(250, 80), 75, 0, Color.White);
+    Rlgl.DrawRenderBatchActive();
+    if (frame >= 30)
+        drawMs.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
     Raylib.EndDrawing();
     if (frame == 0)
         Console.WriteLine($"firstFrameClockMs {Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency:F3}");
 }
+
+if (drawMs.Count > 0)
+    Console.WriteLine($"medianDrawMs {drawMs.Order().ElementAt(drawMs.Count / 2):F4}");
 
 foreach (Texture2D texture in textures)
     Raylib.UnloadTexture(texture);

@@ -1,12 +1,6 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Text.Json;
-using Slingshot.Engine.Rendering;
-using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
-using Slingshot.Engine.Ui;
-using Slingshot.Game.Flow;
-using Slingshot.Game.Level;
+using static Slingshot.Bench.WindowBench;
 
 // Start-up benchmark, run by hand under a display:
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/StartupBench [-- RUNS]
@@ -18,15 +12,9 @@ using Slingshot.Game.Level;
 // Each program is started once before the measured runs, uncounted: the game's first start makes its
 // store, which no later start does, and both find their freshly published files on disk.
 int runs = args.Length > 0 ? int.Parse(args[0]) : 9;
-string root = RepositoryRoot();
-string content = Path.Combine(root, "content");
-string work = Directory.CreateTempSubdirectory("startup-bench-").FullName;
+(string work, string game, string bare, List<string> pictures, int quads, string font) = PublishBoth("startup-bench");
 try
 {
-    string game = Publish(Path.Combine(root, "src", "Desktop"), Path.Combine(work, "game"), "Slingshot.Desktop");
-    string bare = Publish(Path.Combine(root, "bench", "BareWindow"), Path.Combine(work, "bare"), "Slingshot.BareWindow");
-    (List<string> pictures, int quads) = FirstScreen(content);
-    string font = Directory.GetFiles(Path.Combine(content, "fonts"), "*.ttf").Order(StringComparer.Ordinal).First();
     Console.WriteLine($"first screen: {quads} sprites from {pictures.Count} pictures; {runs} runs of each, interleaved");
 
     string report = Path.Combine(work, "report.json");
@@ -81,45 +69,3 @@ static double FirstFrameOfGame(string report)
 static double FirstFrameOfBare(string output) =>
     double.Parse(output.Split('\n').First(line => line.StartsWith("firstFrameClockMs ", StringComparison.Ordinal))[18..],
         System.Globalization.CultureInfo.InvariantCulture);
-
-static string Publish(string project, string output, string name)
-{
-    var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
-    foreach (string argument in new[] { "publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "-o", output })
-        start.ArgumentList.Add(argument);
-    using Process process = Process.Start(start)!;
-    string log = process.StandardOutput.ReadToEnd();
-    process.WaitForExit();
-    if (process.ExitCode != 0)
-        throw new InvalidOperationException($"Publishing {project} failed:\n{log}");
-    return Path.Combine(output, name);
-}
-
-// The pictures the first screen shows and the number of sprites and images drawn from them, from
-// the main scene built headless and run for a frame.
-static (List<string> Pictures, int Quads) FirstScreen(string content)
-{
-    Scene scene = GameBootstrap.Load(content, KeyValueStore.InMemory(), seed: 1);
-    scene.Frame(1f / 60f);
-    var sprites = new List<SpriteAsset>();
-    foreach (Behaviour behaviour in scene.Behaviours)
-        if (behaviour.IsActiveAndEnabled && behaviour switch { SpriteView view => view.Sprite, ImageView image => image.Sprite, _ => null } is { TexturePath.Length: > 0 } sprite)
-            sprites.Add(sprite);
-    scene.Unload();
-    Prefs.Store.Dispose();
-    return ([.. sprites.Select(s => s.TexturePath).Distinct()], sprites.Count);
-}
-
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Slingshot.slnx")))
-            return dir.FullName;
-    throw new DirectoryNotFoundException("Run the bench from inside the repository.");
-}
-
-static double Median(List<double> values)
-{
-    List<double> sorted = [.. values.Order()];
-    return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
-}

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Slingshot.Engine.Audio;
@@ -24,8 +25,9 @@ namespace Slingshot.Desktop;
 /// <remarks>
 /// The frame loop allocates nothing of its own; <see cref="FrameStats"/> measures that and the timings.
 /// Start-up: the data folder and the log; beside the window opening, a check of all content, the
-/// pictures' decoding, the audio device, the preference store, the font's rasterising, every clip and
-/// the scene build; the window's thread uploads the pictures while it waits for the scene.
+/// pictures' decoding, the preference store, the font's rasterising and the scene build; the window's
+/// thread uploads the pictures while it waits for the scene. The audio device opens when the first
+/// sound would be heard (<see cref="OnDemandAudioBackend"/>).
 /// </remarks>
 public sealed class GameHost : IDisposable
 {
@@ -38,16 +40,18 @@ public sealed class GameHost : IDisposable
     private Scene? _scene;
     private GameWindow? _window;
     private string? _placementPath;
-    private Task<bool>? _openingAudio;
     private Task? _building;
     private KeyValueStore? _store;
     private FolderLock? _folderLock;
-    private RaylibAudioBackend? _audio;
+    private OnDemandAudioBackend? _audio;
     private bool _pausedWhileMinimized;
     private readonly FocusWatch _focus = new();
     private bool _screenshotTaken;
     private readonly List<Task> _numberedShots = [];
     private volatile bool _stopRequested;
+    private readonly bool _fixedStep = TestFixedStep.Requested;
+    private SteppedAdWorker? _steppedAds;
+    private readonly FramePacing _pacing = new();
 
     private readonly long _entryTimestamp;
 
@@ -90,9 +94,8 @@ public sealed class GameHost : IDisposable
         // Opening the window takes the longest, and the rest of the start needs no window, so it all
         // runs beside it on two threads of its own, started before it: the check of every template
         // (so that a broken one stops the start instead of failing mid-game), after which the pictures
-        // it found are decoded; and the start, which opens the audio device, the app services, the
-        // advert network, the store and the font, and then builds the scene, calling no raylib
-        // function but the audio device's. Threads of their own, because the first work queued to the
+        // it found are decoded; and the start, which opens the app services, the advert network,
+        // the store and the font, and then builds the scene, calling no raylib function. Threads of their own, because the first work queued to the
         // thread pool starts the pool, which takes milliseconds that the window would wait for.
         // Meanwhile this thread opens the window and puts the decoded pictures on the GPU; then it
         // takes the scene over before its first frame, and runs the game from then on.
@@ -102,6 +105,8 @@ public sealed class GameHost : IDisposable
         Task<(Scene, GameGlobals, FontLibrary)> starting = OnThreadOfItsOwn(() => Start(dataDir, checking));
         _building = starting;
         _window = OpenWindow(dataDir);
+        if (_fixedStep)
+            Raylib.SetTargetFPS(0);
         Play(_window, pictures, starting);
     }
 
@@ -199,9 +204,6 @@ public sealed class GameHost : IDisposable
         _owned.Clear();
         _audio?.Dispose();
         _store?.Dispose();
-        // The device opens beside the start, whether or not the start got as far as the scene build.
-        if (_openingAudio?.GetAwaiter().GetResult() == true)
-            Raylib.CloseAudioDevice();
         if (_window is not null && _placementPath is not null)
             _window.Placement.Write(_placementPath);
         _window?.Dispose();
@@ -223,6 +225,12 @@ public sealed class GameHost : IDisposable
         {
             HandleHostKeys(scene, window);
             PauseWhileMinimized(scene, window);
+            if (!RunsFrame(scene, window))
+            {
+                Raylib.PollInputEvents();
+                Thread.Sleep(window.IsMinimized ? MinimizedRestMs : RestMs);
+                continue;
+            }
 
             long frameStart = Stopwatch.GetTimestamp();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -231,7 +239,9 @@ public sealed class GameHost : IDisposable
             long autoplayStart = Stopwatch.GetTimestamp();
             _autoPlayer?.WriteInput(scene);
             long autoplayEnd = Stopwatch.GetTimestamp();
-            scene.Frame(Raylib.GetFrameTime());
+            float step = _fixedStep ? TestFixedStep.Seconds : Raylib.GetFrameTime();
+            scene.Frame(step);
+            _steppedAds?.Advance(step);
             _counters.Update();
             long audioStart = Stopwatch.GetTimestamp();
             scene.Audio.Update();
@@ -255,6 +265,7 @@ public sealed class GameHost : IDisposable
             {
                 FirstFrameTimestamp = Stopwatch.GetTimestamp();
                 StartupMs = Stopwatch.GetElapsedTime(_entryTimestamp, FirstFrameTimestamp).TotalMilliseconds;
+                Log.Info($"The first frame is drawn, {StartupMs:F0} ms after the start.");
             }
             Stats.Record(new FrameSample(
                 UpdateMs: Ms(frameStart, autoplayStart) + Ms(autoplayEnd, audioStart),
@@ -277,6 +288,28 @@ public sealed class GameHost : IDisposable
     }
 
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
+
+    // A turn of the loop that runs no frame waits about a frame's time, or longer while minimised.
+    private const int RestMs = 16;
+    private const int MinimizedRestMs = 100;
+
+    // Minimised, nothing is drawn; at home and paused, the pacing rests between frames. Scripted runs
+    // (the built-in player, a frame count, the test step) are never held back, so their frames and
+    // timings are those of play.
+    private bool RunsFrame(Scene scene, GameWindow window)
+    {
+        if (window.IsMinimized)
+            return false;
+        if (_fixedStep || _autoPlayer is not null || _options.Frames is not null)
+            return true;
+        bool input = Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0 || Raylib.GetKeyPressed() != 0
+            || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right)
+            || Raylib.GetTouchPointCount() > 0 || Raylib.IsWindowResized();
+        double? idle = PausePanel.Instance is { IsOpen: true } ? FramePacing.PausedFrameSeconds
+            : GameManager.Instance is { IsLevelStarted: false } ? FramePacing.HomeFrameSeconds
+            : null;
+        return _pacing.RunFrame(Raylib.GetTime(), input, idle);
+    }
 
     private void HandleHostKeys(Scene scene, GameWindow window)
     {
@@ -392,14 +425,12 @@ public sealed class GameHost : IDisposable
     {
         // The run's first line in the log says what runs where.
         Log.Info($"{GameWindow.Title} {GameVersion.Text} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})");
-        Task<bool> openingAudio = Task.Run(OpenAudioDevice);
-        _openingAudio = openingAudio;
         AppServices = new LocalAppServices(dataDir, GameVersion.Text, _options.AppServicesFail);
         SimulatedAdNetwork? adNetwork = OpenAdNetwork();
         Task<KeyValueStore> opening = Task.Run(() => OpenStore(dataDir));
         var fonts = new FontLibrary(Path.Combine(_contentRoot, "fonts"));
         Own(fonts);
-        (Scene scene, GameGlobals state) = BuildScene(opening, checking, openingAudio, fonts, adNetwork);
+        (Scene scene, GameGlobals state) = BuildScene(opening, checking, fonts, adNetwork);
         return (scene, state, fonts);
     }
 
@@ -412,41 +443,17 @@ public sealed class GameHost : IDisposable
 
     // On a worker: the store, the audio and the scene, each kept in a field as soon as it is open so
     // that Dispose closes it whatever fails after.
-    private (Scene, GameGlobals) BuildScene(Task<KeyValueStore> opening, Task<ContentLibrary> checking, Task<bool> openingAudio, FontLibrary fonts, IAdNetwork? adNetwork)
+    private (Scene, GameGlobals) BuildScene(Task<KeyValueStore> opening, Task<ContentLibrary> checking, FontLibrary fonts, IAdNetwork? adNetwork)
     {
         // The empty scene needs neither the store nor the content: it is made while they are opened.
         var scene = new Scene(Seed) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(_options.Width, _options.Height) };
         scene.Ui.TextMeasurer = new RaylibTextMeasurer(fonts);
         _store = opening.GetAwaiter().GetResult();
         ContentLibrary library = checking.GetAwaiter().GetResult();
-        scene.Audio = OpenAudio(scene, library, openingAudio.GetAwaiter().GetResult());
-        scene.Audio.Muted = _options.Mute;
+        // The audio device opens once something would be heard: not at all in a muted run.
+        scene.Audio = _audio = new OnDemandAudioBackend(scene.Clock, library.FoundClips) { Muted = _options.Mute };
         GameBootstrap.Load(scene, library, _store, adNetwork, AppServices);
         return (scene, GlobalState.Capture());
-    }
-
-    // Whether raylib's audio device opened.
-    private static bool OpenAudioDevice()
-    {
-        // Without a device the sound libraries would print their reasons by the dozen; one line says it.
-        AlsaMessages.Silence();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady())
-            return true;
-        Log.Info("Sound is off: there is no audio device to play it on.");
-        return false;
-    }
-
-    // Every clip the content refers to is loaded here, so none is read from disk mid-game.
-    private IAudioBackend OpenAudio(Scene scene, ContentLibrary library, bool device)
-    {
-        if (!device)
-            return new SilentAudioBackend(scene.Clock);
-        _audio = new RaylibAudioBackend();
-        _audio.Preload(library.FoundClips);
-        return _audio;
     }
 
     private SimulatedAdNetwork? OpenAdNetwork()
@@ -456,8 +463,9 @@ public sealed class GameHost : IDisposable
             Log.Info("Adverts are off for this run.");
             return null;
         }
-        var worker = new AdWorkerThread();
-        Own(worker);
+        var thread = new AdWorkerThread();
+        Own(thread);
+        IAdWorker worker = _fixedStep ? _steppedAds = new SteppedAdWorker(thread) : thread;
         // Its own source, seeded from the run's seed: the network draws on its own thread.
         return new SimulatedAdNetwork(worker, new Random(Seed), _options.AdFill, unreachable: _options.Ads == AdsMode.Fail);
     }

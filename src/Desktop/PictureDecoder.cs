@@ -6,36 +6,40 @@ namespace Slingshot.Desktop;
 
 /// <summary>
 /// Decodes the picture of every sprite the content refers to, side by side on the thread pool, once
-/// the content check has passed them, so that the first screen's textures (and any later first use) are uploaded from
-/// memory instead of read and decoded in a frame.
+/// the content check has passed them, and packs them into one <see cref="SpriteAtlas"/>, so that the
+/// sprites are uploaded from memory in one texture instead of read and decoded in a frame.
 /// </summary>
 public sealed class PictureDecoder : IDisposable
 {
-    private readonly Task<Dictionary<string, Image>> _decoding;
+    private readonly Task<(SpriteAtlas Atlas, Dictionary<string, Image> Unpacked)> _decoding;
 
     /// <param name="checking">The content check; nothing is decoded when it fails.</param>
     public PictureDecoder(Task<ContentLibrary> checking) =>
-        _decoding = checking.ContinueWith(check => check.IsCompletedSuccessfully ? DecodeAll(check.Result.FoundSprites) : [],
+        _decoding = checking.ContinueWith(check => Pack(check.IsCompletedSuccessfully ? DecodeAll(check.Result.FoundSprites) : []),
             CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
-    /// <summary>Ends when every picture is decoded (or none will be).</summary>
+    /// <summary>Ends when every picture is decoded and packed (or none will be).</summary>
     public Task Decoding => _decoding;
 
-    /// <summary>The files decoded and not yet taken; call once <see cref="Decoding"/> has ended.</summary>
-    public IReadOnlyList<string> Untaken => [.. _decoding.GetAwaiter().GetResult().Keys];
+    /// <summary>The packed pictures, waiting for the worker if it is still at work.</summary>
+    public SpriteAtlas Atlas => _decoding.GetAwaiter().GetResult().Atlas;
 
     /// <summary>
-    /// Hands over the decoded picture of <paramref name="path"/> (the caller unloads it), waiting for the
-    /// worker if it is still at work; false for a file no sprite uses, one that did not decode, or one taken before.
+    /// Hands over the decoded picture of <paramref name="path"/> that did not fit the atlas (the caller
+    /// unloads it); false for a file in the atlas, one no sprite uses, one that did not decode, or one taken before.
     /// </summary>
     public bool TryTake(string path, out Image image) =>
-        _decoding.GetAwaiter().GetResult().Remove(path, out image);
+        _decoding.GetAwaiter().GetResult().Unpacked.Remove(path, out image);
 
     public void Dispose()
     {
-        foreach (Image image in _decoding.GetAwaiter().GetResult().Values)
+        (SpriteAtlas atlas, Dictionary<string, Image> unpacked) = _decoding.GetAwaiter().GetResult();
+        atlas.Dispose();
+        foreach (Image image in unpacked.Values)
             Raylib.UnloadImage(image);
     }
+
+    private static (SpriteAtlas, Dictionary<string, Image>) Pack(Dictionary<string, Image> pictures) => (SpriteAtlas.Pack(pictures), pictures);
 
     private static Dictionary<string, Image> DecodeAll(IEnumerable<SpriteAsset> sprites)
     {

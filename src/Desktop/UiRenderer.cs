@@ -90,26 +90,26 @@ public sealed class UiRenderer
         Color tint = ColorConversion.ToRaylib(image.DisplayColor);
         if (tint.A == 0 || !TryFrame(rect, out Vec2 size, out Vec2 pivot, out Vec2 at, out float degrees, out Vec2 scale))
             return;
-        Texture2D texture = image.Sprite is { } sprite ? _textures.Get(sprite) : _textures.White;
-        if (texture.Id == 0)
+        TextureRegion picture = image.Sprite is { } sprite ? _textures.Get(sprite) : _textures.White;
+        if (picture.Texture.Id == 0)
             return;
         if (image.PreserveAspect && image.Sprite is not null)
-            (size, pivot) = RaylibCoordinates.FitInside(texture.Width, texture.Height, size, pivot);
-        SpriteQuad quad = RaylibCoordinates.PlaceQuad(texture.Width, texture.Height, pivot, size, degrees, false, false, at, _screenHeight);
+            (size, pivot) = RaylibCoordinates.FitInside(picture.Width, picture.Height, size, pivot);
+        SpriteQuad quad = RaylibCoordinates.PlaceQuad(picture.Width, picture.Height, pivot, size, degrees, false, false, at, _screenHeight);
         if (image.IsSliced)
-            DrawSliced(texture, image.Sprite!.Border, quad, scale, tint);
+            DrawSliced(picture, image.Sprite!.Border, quad, scale, tint);
         else
-            Raylib.DrawTexturePro(texture, quad.Source, quad.Dest, quad.Origin, quad.Rotation, tint);
+            Raylib.DrawTexturePro(picture.Texture, picture.Within(quad.Source), quad.Dest, quad.Origin, quad.Rotation, tint);
     }
 
     // The border keeps one sprite pixel per canvas unit: the slices are laid out in canvas units and
     // the element's scale is applied around them, after the turn about the pivot.
-    private static void DrawSliced(Texture2D texture, SpriteBorder border, SpriteQuad quad, Vec2 scale, Color tint)
+    private static void DrawSliced(TextureRegion picture, SpriteBorder border, SpriteQuad quad, Vec2 scale, Color tint)
     {
         float sx = MathF.Abs(scale.X), sy = MathF.Abs(scale.Y);
         var patch = new NPatchInfo
         {
-            Source = new Rectangle(0, 0, texture.Width, texture.Height),
+            Source = picture.Bounds,
             Left = (int)border.Left,
             Top = (int)border.Top,
             Right = (int)border.Right,
@@ -121,7 +121,7 @@ public sealed class UiRenderer
         Rlgl.Rotatef(quad.Rotation, 0, 0, 1);
         Rlgl.Scalef(sx, sy, 1);
         var dest = new Rectangle(-quad.Origin.X / sx, -quad.Origin.Y / sy, quad.Dest.Width / sx, quad.Dest.Height / sy);
-        Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0, tint);
+        Raylib.DrawTextureNPatch(picture.Texture, patch, dest, Vector2.Zero, 0, tint);
         Rlgl.PopMatrix();
     }
 

@@ -5,7 +5,7 @@ using Slingshot.Engine.Scenes;
 
 namespace Slingshot.Desktop;
 
-/// <summary>Draws a scene's visible sprites through its main camera, in the registry's order.</summary>
+/// <summary>Draws a scene's visible sprites through its main camera, in the registry's order; a sprite wholly off the screen is skipped.</summary>
 public sealed class WorldRenderer
 {
     private readonly TextureCache _textures;
@@ -23,17 +23,19 @@ public sealed class WorldRenderer
             Color tint = ColorConversion.ToRaylib(view.Color);
             if (tint.A == 0)
                 continue;
-            Texture2D texture = _textures.Get(sprite);
-            if (texture.Id == 0)
+            TextureRegion picture = _textures.Get(sprite);
+            if (picture.Texture.Id == 0)
                 continue;
             SceneObject obj = view.SceneObject;
             Vec3 scale = obj.LossyScale;
             Vec2 size = view.DrawSize;
             var pixels = new Vec2(size.X * scale.X * pixelsPerUnit, size.Y * scale.Y * pixelsPerUnit);
             Vec3 screen = camera.WorldToScreen(obj.Position);
-            SpriteQuad quad = RaylibCoordinates.PlaceQuad(texture.Width, texture.Height, sprite.Pivot, pixels, obj.EulerAngles.Z,
+            SpriteQuad quad = RaylibCoordinates.PlaceQuad(picture.Width, picture.Height, sprite.Pivot, pixels, obj.EulerAngles.Z,
                 view.FlipX, view.FlipY, new Vec2(screen.X, screen.Y), screenHeight);
-            Raylib.DrawTexturePro(texture, quad.Source, quad.Dest, quad.Origin, quad.Rotation, tint);
+            if (quad.LiesOutside(scene.ScreenSize.X, screenHeight))
+                continue;
+            Raylib.DrawTexturePro(picture.Texture, picture.Within(quad.Source), quad.Dest, quad.Origin, quad.Rotation, tint);
         }
     }
 }

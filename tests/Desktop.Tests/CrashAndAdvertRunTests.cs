@@ -4,15 +4,16 @@ using Xunit.Abstractions;
 namespace Slingshot.Desktop.Tests;
 
 /// <summary>The built game's crash reports and its runs against a failing advert network.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(CrashWindowCollection.Name)]
 public class CrashAndAdvertRunTests
 {
     private readonly ITestOutputHelper _output;
+    private readonly VirtualDisplay _display;
 
-    public CrashAndAdvertRunTests(ITestOutputHelper output) => _output = output;
+    public CrashAndAdvertRunTests(ITestOutputHelper output, VirtualDisplay display) => (_output, _display) = (output, display);
 
-    private static ProcessResult Run(TempFolder temp, string fault, params string[] args) =>
-        DesktopProcess.RunWindowed(DesktopProcess.BuiltDll, ["--data-dir", temp["data"], "--mute", .. args],
+    private ProcessResult Run(TempFolder temp, string fault, params string[] args) =>
+        _display.Run(DesktopProcess.BuiltDll, ["--data-dir", temp["data"], "--mute", .. args],
             new Dictionary<string, string?> { [TestFault.EnvironmentVariable] = fault, ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
 
     [WindowTheory]
@@ -25,8 +26,7 @@ public class CrashAndAdvertRunTests
         ProcessResult crashed = Run(temp, fault, "--frames", "600");
 
         Assert.Equal(1, crashed.ExitCode);
-        // The newest: a run that the window harness had to make again leaves a second report.
-        string report = Directory.GetFiles(temp["data/crashes"], "crash-*.txt").Order(StringComparer.Ordinal).Last();
+        string report = Assert.Single(Directory.GetFiles(temp["data/crashes"], "crash-*.txt"));
         string line = Assert.Single(crashed.Error.Split('\n'), l => l.Contains("ERROR "));
         Assert.EndsWith($"the game stopped and wrote the crash report {report}", line.TrimEnd());
         string text = File.ReadAllText(report);
@@ -81,7 +81,7 @@ public class CrashAndAdvertRunTests
         _output.WriteLine(run.ToString());
         Assert.Empty(run.Errors);
         Assert.True(run.Number("throws") > 0, "the built-in player did not play");
-        // 900 frames: loads fail after about 1, 2.5, 5, 10, 19 s of play; slow frames stretch that a little.
+        // 900 frames, 15 s of play: loads fail after about 1, 2.5, 5, 10, 19 s.
         double failures = run.Number("adLoadFailures")!.Value;
         Assert.InRange(failures, 2, 8);
         Assert.Equal(failures, result.Error.Split('\n').Count(l => l.Contains("HandleFailedToReceiveAd event received with message: Network error")));

@@ -7,13 +7,13 @@ namespace Slingshot.Desktop.Tests;
 /// camera shows 60 pixels per world unit around the origin, the canvas scales by 0.5; coordinates
 /// below are from the picture's top left.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(DrawingWindowCollection.Name)]
 public class DrawingTests : IClassFixture<FixtureRun>
 {
     private const int Tolerance = 40;
-    private readonly FixtureRun _run;
+    private readonly (RunReportFile Report, Screenshot Picture) _run;
 
-    public DrawingTests(FixtureRun run) => _run = run;
+    public DrawingTests(FixtureRun run, VirtualDisplay display) => _run = run.On(display);
 
     public static TheoryData<string, int, int, string> Pixels => new()
     {

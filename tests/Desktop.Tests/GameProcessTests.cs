@@ -14,8 +14,9 @@ namespace Slingshot.Desktop.Tests;
 public class GameProcessTests
 {
     private readonly ITestOutputHelper _output;
+    private readonly VirtualDisplay _display;
 
-    public GameProcessTests(ITestOutputHelper output) => _output = output;
+    public GameProcessTests(ITestOutputHelper output, VirtualDisplay display) => (_output, _display) = (output, display);
 
     [Theory]
     [InlineData("--bogus", "unknown option --bogus")]
@@ -69,7 +70,7 @@ public class GameProcessTests
         using var temp = new TempFolder();
         string xdg = temp["new-account/share"]; // a new account has no data folder yet
 
-        ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll, ["--frames", "1"],
+        ProcessResult result = _display.Run(DesktopProcess.BuiltDll, ["--frames", "1"],
             new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["SLINGSHOT_DATA_DIR"] = null, ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
@@ -97,7 +98,7 @@ public class GameProcessTests
         string dll = FixtureApp.Build(temp["app"]);
         FixtureApp.WriteScene(temp["app"], """{ "objects": [ { "name": "Thing", "components": [ { "type": "NoSuchBehaviour" } ] } ] }""");
 
-        ProcessResult result = DesktopProcess.RunWindowed(dll, ["--frames", "1", "--data-dir", temp["data"], "--report", temp["report.json"]]);
+        ProcessResult result = _display.Run(dll, ["--frames", "1", "--data-dir", temp["data"], "--report", temp["report.json"]]);
 
         Assert.Equal(1, result.ExitCode);
         string line = Assert.Single(result.Error.Split('\n'), l => l.Contains("NoSuchBehaviour"));
@@ -130,7 +131,7 @@ public class GameProcessTests
             _ => [.. bytes[..(bytes.Length / 2)], (byte)(bytes[bytes.Length / 2] ^ 0x5A), .. bytes[(bytes.Length / 2 + 1)..]],
         });
 
-        ProcessResult result = DesktopProcess.RunWindowed(dll, ["--frames", "5", "--data-dir", temp["data"]]);
+        ProcessResult result = _display.Run(dll, ["--frames", "5", "--data-dir", temp["data"]]);
 
         Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Error}");
         string line = Assert.Single(result.Error.Split('\n'), l => l.Contains("content/" + file));
@@ -144,13 +145,33 @@ public class GameProcessTests
         using var temp = new TempFolder();
         File.WriteAllText(temp["no-devices.conf"], ""); // a sound library that knows no device at all
 
-        ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll, ["--frames", "3", "--data-dir", temp["data"]],
+        ProcessResult result = _display.Run(DesktopProcess.BuiltDll, ["--frames", "3", "--data-dir", temp["data"]],
             new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp["no-devices.conf"], ["PULSE_SERVER"] = "unix:/nonexistent" });
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         Assert.DoesNotContain("ALSA", result.Error);
         Assert.DoesNotContain("AUDIO", result.Error);
         Assert.Single(result.Error.Split('\n'), line => line.Contains("Sound is off: there is no audio device"));
+    }
+
+    [WindowTheory]
+    [InlineData("", true, true)]
+    [InlineData("--mute", true, false)]
+    [InlineData("", false, false)]
+    public void The_audio_device_opens_only_once_something_would_be_heard(string mute, bool switchesOn, bool opens)
+    {
+        using var temp = new TempFolder();
+        using (KeyValueStore store = KeyValueStore.Open(temp["data"]))
+        {
+            store.SetInt(Prefs.MusicOnKey, switchesOn ? 1 : 0);
+            store.SetInt(Prefs.EffectsOnKey, switchesOn ? 1 : 0);
+        }
+
+        ProcessResult result = _display.Run(DesktopProcess.BuiltDll, ["--frames", "60", "--autoplay", "--data-dir", temp["data"], .. mute.Split(' ', StringSplitOptions.RemoveEmptyEntries)],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        Assert.Equal(opens ? 1 : 0, result.Error.Split('\n').Count(line => line.Contains("The audio device is open.")));
     }
 
     [WindowTheory]
@@ -161,13 +182,12 @@ public class GameProcessTests
     {
         using var temp = new TempFolder();
         string data = temp["data"], report = temp["report.json"];
-        Process launcher = DesktopProcess.StartWindowed(DesktopProcess.BuiltDll, ["--autoplay", "--data-dir", data, "--report", report, "--seed", "1"],
+        Process game = _display.Start(DesktopProcess.BuiltDll, ["--autoplay", "--data-dir", data, "--report", report, "--seed", "1"],
             new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
-        int game = WaitForGame(launcher, Path.Combine(data, "log.txt"));
-        Thread.Sleep(TimeSpan.FromSeconds(3)); // into play: the built-in player throws within a second or two
+        WaitForLine(game, Path.Combine(data, "log.txt"), "The first frame is drawn");
 
-        Assert.Equal(0, kill(game, signal));
-        ProcessResult result = DesktopProcess.Finish(launcher);
+        Assert.Equal(0, kill(game.Id, signal));
+        ProcessResult result = DesktopProcess.Finish(game);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         Assert.Contains($"{name} received", result.Error);
@@ -184,14 +204,14 @@ public class GameProcessTests
     {
         using var temp = new TempFolder();
         string data = temp["data"], report = temp["report.json"];
-        Process launcher = DesktopProcess.StartWindowed(DesktopProcess.BuiltDll, ["--autoplay", "--data-dir", data, "--report", report, "--seed", "1"],
+        Process game = _display.Start(DesktopProcess.BuiltDll, ["--autoplay", "--data-dir", data, "--report", report, "--seed", "1"],
             new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
-        int game = WaitForGame(launcher, Path.Combine(data, "instance.lock"));
+        WaitForLine(game, Path.Combine(data, "log.txt"), "The first frame is drawn");
 
         ProcessResult[] others = [.. Enumerable.Range(0, 3).AsParallel()
-            .Select(_ => DesktopProcess.RunWindowed(DesktopProcess.BuiltDll, ["--autoplay", "--frames", "60", "--data-dir", data]))];
-        Assert.Equal(0, kill(game, 15));
-        ProcessResult first = DesktopProcess.Finish(launcher);
+            .Select(_ => _display.Run(DesktopProcess.BuiltDll, ["--autoplay", "--frames", "60", "--data-dir", data]))];
+        Assert.Equal(0, kill(game.Id, 15));
+        ProcessResult first = DesktopProcess.Finish(game);
 
         Assert.All(others, other =>
         {
@@ -204,52 +224,27 @@ public class GameProcessTests
         Assert.Empty(new RunReportFile(report).Errors);
     }
 
-    // The game's own process under the display launcher, once the file it makes at its start is there.
-    private static int WaitForGame(Process launcher, string log)
+    // Waits until the game's log holds a line with the text: the game is then past its start and playing.
+    private static void WaitForLine(Process game, string log, string text)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        while (clock.Elapsed < TimeSpan.FromSeconds(60))
         {
-            int? game = Descendants(launcher.Id).Cast<int?>().FirstOrDefault(pid => Read($"/proc/{pid}/cmdline").Contains("Slingshot.Desktop.dll"));
-            if (game is { } pid && File.Exists(log))
-                return pid;
-            Thread.Sleep(100);
+            if (game.HasExited)
+                throw new InvalidOperationException($"The game exited with {game.ExitCode} before it logged \"{text}\".");
+            if (File.Exists(log) && ReadShared(log).Contains(text, StringComparison.Ordinal))
+                return;
+            Thread.Sleep(20);
         }
-        launcher.Kill(entireProcessTree: true);
-        throw new TimeoutException("The game did not start.");
+        game.Kill();
+        throw new TimeoutException($"The game did not log \"{text}\".");
     }
 
-    // Processes come and go while the tree is read (the launcher runs helpers): a vanished one has no children.
-    private static IEnumerable<int> Descendants(int parent)
+    // The game holds its log open for writing.
+    private static string ReadShared(string path)
     {
-        string[] tasks;
-        try
-        {
-            tasks = Directory.GetDirectories($"/proc/{parent}/task");
-        }
-        catch (IOException)
-        {
-            yield break;
-        }
-        foreach (string task in tasks)
-            foreach (string child in Read(Path.Combine(task, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                yield return int.Parse(child);
-                foreach (int grandchild in Descendants(int.Parse(child)))
-                    yield return grandchild;
-            }
-    }
-
-    private static string Read(string procFile)
-    {
-        try
-        {
-            return File.ReadAllText(procFile);
-        }
-        catch (IOException)
-        {
-            return "";
-        }
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
     }
 
     [DllImport("libc", SetLastError = true)]
@@ -261,7 +256,7 @@ public class GameProcessTests
         using var temp = new TempFolder();
         string shot = temp["out/shot.png"], report = temp["out/report.json"];
 
-        ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll,
+        ProcessResult result = _display.Run(DesktopProcess.BuiltDll,
             ["--frames", "120", "--screenshot", shot, "--report", report, "--data-dir", temp["data"], "--seed", "1"],
             new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
 
@@ -289,7 +284,7 @@ public class GameProcessTests
         string placement = temp["data/" + WindowPlacement.FileName];
         string[] Run(params string[] args)
         {
-            ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll,
+            ProcessResult result = _display.Run(DesktopProcess.BuiltDll,
                 ["--frames", "20", "--data-dir", temp["data"], "--mute", "--screenshot", temp["shot.png"], .. args]);
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
             return File.ReadAllText(placement).Split(' ');
@@ -309,7 +304,7 @@ public class GameProcessTests
         Assert.Equal((600, 900), ShotSize());
 
         File.WriteAllText(placement, "12 x 30");
-        ProcessResult broken = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll,
+        ProcessResult broken = _display.Run(DesktopProcess.BuiltDll,
             ["--frames", "20", "--data-dir", temp["data"], "--mute", "--screenshot", temp["shot.png"]]);
         Assert.Equal(0, broken.ExitCode);
         Assert.Single(File.ReadLines(temp["data/log.txt"]), line => line.Contains(WindowPlacement.FileName));
@@ -349,7 +344,7 @@ public class GameProcessTests
         }
         string report = temp["report.json"];
 
-        ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll,
+        ProcessResult result = _display.Run(DesktopProcess.BuiltDll,
             ["--frames", "30", "--report", report, "--data-dir", temp["data"]],
             new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
 
@@ -367,7 +362,7 @@ public class GameProcessTests
             store.SetInt(Prefs.MusicOnKey, 7);
         string report = temp["report.json"];
 
-        ProcessResult result = DesktopProcess.RunWindowed(DesktopProcess.BuiltDll,
+        ProcessResult result = _display.Run(DesktopProcess.BuiltDll,
             ["--frames", "30", "--report", report, "--data-dir", temp["data"]],
             new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = temp.NullAudioConfig() });
 

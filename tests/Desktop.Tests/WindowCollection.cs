@@ -1,8 +1,8 @@
 namespace Slingshot.Desktop.Tests;
 
-/// <summary>Tests that start the game's window run one at a time: parallel virtual displays race for display numbers.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WindowCollection
+/// <summary>The game process tests: one at a time on a virtual display of their own, beside the other window collections.</summary>
+[CollectionDefinition(Name)]
+public sealed class WindowCollection : ICollectionFixture<VirtualDisplay>
 {
     public const string Name = "Game window";
 }

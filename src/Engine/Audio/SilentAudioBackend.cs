@@ -65,6 +65,12 @@ public sealed class SilentAudioBackend : IAudioBackend
     public (float Volume, float Pitch)? ClipSound(int channelId) =>
         _channels.TryGetValue(channelId, out var channel) && ClipPlays(channel.Clip, channel.Loop, channel.Ends) ? (channel.Volume, channel.Pitch) : null;
 
+    /// <summary>The clips sounding now, with their channel, volume and pitch, so that another backend can take them over.</summary>
+    public IEnumerable<(int ChannelId, AudioClipAsset Clip, bool Loop, float Volume, float Pitch)> SoundingClips() =>
+        from entry in _channels
+        where ClipPlays(entry.Value.Clip, entry.Value.Loop, entry.Value.Ends)
+        select (entry.Key, entry.Value.Clip!, entry.Value.Loop, entry.Value.Volume, entry.Value.Pitch);
+
     public bool IsPlaying(int channelId)
     {
         if (!_channels.TryGetValue(channelId, out var channel))

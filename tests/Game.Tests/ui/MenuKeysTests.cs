@@ -92,6 +92,42 @@ public sealed class MenuKeysTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_opened_by_keys_takes_the_focus_and_its_button_closes_it()
+    {
+        using var game = new MainSceneMenus(store =>
+        {
+            store.SetString(Prefs.PlayerAssetsDataKey, """{"BoughtCharacters":[0],"Coins":[{"Type":0,"Amount":50}]}""");
+            store.SetInt(Prefs.LatestScoreKey, 15);
+        });
+        void Press(Key key)
+        {
+            game.Driver.HoldKey(key);
+            game.Driver.Step();
+            game.Driver.ReleaseKey(key);
+            game.Driver.Step(2);
+        }
+        UiFocus focus = game.Scene.Ui.Focus;
+        Press(Engine.Input.Key.Tab);
+        for (int i = 0; i < 20 && focus.Focused?.SceneObject.Path != "/Menus/Selection/Right"; i++)
+            Press(Engine.Input.Key.Tab);
+        Press(Engine.Input.Key.Enter);
+        game.Driver.StepSeconds(0.5f);
+        for (int i = 0; i < 20 && focus.Focused?.SceneObject.Path != "/Menus/Selection/Buy"; i++)
+            Press(Engine.Input.Key.Tab);
+        Press(Engine.Input.Key.Enter);
+        game.Driver.StepSeconds(0.6f);
+        Assert.True(game.Shown("/Menus/NotEnough"));
+
+        Press(Engine.Input.Key.Down);
+        Assert.StartsWith("/Menus/NotEnough/", focus.Focused!.SceneObject.Path);
+        for (int i = 0; i < 10 && focus.Focused.SceneObject.Path != "/Menus/NotEnough/Window/NoOffer/Ok"; i++)
+            Press(Engine.Input.Key.Tab);
+        Press(Engine.Input.Key.Space);
+        game.Driver.StepSeconds(0.6f);
+        Assert.False(game.Shown("/Menus/NotEnough"));
+    }
+
+    [Fact]
     public void The_pad_moves_the_focus_with_its_d_pad_and_presses_with_its_bottom_button()
     {
         _game.Driver.HoldPad(PadButton.DpadDown);
