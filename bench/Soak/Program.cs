@@ -40,7 +40,7 @@ const float FrameTime = 1f / 60f;
 
 // Warm up through the first game, so the start figures are the game's steady state rather than its loading.
 long frames = 0, exceptions = 0, throwsAtGameStart = 0, throwStretch = 0, longestThrowStretch = 0, idleStretch = 0, longestIdle = 0;
-int gamesSeen = 0;
+int gamesSeen = 0, gamesEnded = 0;
 string? firstException = null;
 (int Objects, long Heap) start = default;
 var clock = Stopwatch.StartNew();
@@ -64,11 +64,17 @@ while (settings.Games is { } games ? counters.Games < games : frames < settings.
     frames++;
 
     bool running = GameManager.Instance?.IsLevelStarted == true;
+    if (counters.GamesEnded != gamesEnded)
+    {
+        // The next game gets the next skill of the mix. The player is changed when a game ends, never
+        // when one starts: a game starts at the press of a throw, and a player changed in the middle
+        // of that gesture would never let go of the cup.
+        gamesEnded = counters.GamesEnded;
+        player = new AutoPlayer(new Random(settings.Seed + gamesEnded), skills[gamesEnded % skills.Length]);
+    }
     if (counters.Games != gamesSeen)
     {
-        // A new game: the next skill of the mix.
         gamesSeen = counters.Games;
-        player = new AutoPlayer(new Random(settings.Seed + gamesSeen), skills[gamesSeen % skills.Length]);
         if (gamesSeen == 2)
             start = Measure(scene);
     }

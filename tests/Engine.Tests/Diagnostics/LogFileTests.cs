@@ -8,7 +8,7 @@ public sealed class LogFileTests : IDisposable
     private readonly TempDirectory _dir = new();
 
     [Fact]
-    public void FullFileRotatesToDotOneAndNothingIsLost()
+    public void Full_file_rotates_to_dot_one_and_nothing_is_lost()
     {
         var file = new LogFile(_dir.File("log.txt"));
         string padding = new('p', 1000);
@@ -26,7 +26,7 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
-    public void UnwritablePathAnswersFalseWithTheReason()
+    public void Unwritable_path_answers_false_with_the_reason()
     {
         File.WriteAllText(_dir.File("blocker"), "");
         var file = new LogFile(Path.Combine(_dir.File("blocker"), "log.txt"));

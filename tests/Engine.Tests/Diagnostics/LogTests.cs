@@ -7,7 +7,7 @@ namespace Slingshot.Engine.Tests.Diagnostics;
 public sealed class LogTests
 {
     [Fact]
-    public void CaptureReceivesLevelledSingleLines()
+    public void Capture_receives_levelled_single_lines()
     {
         using LogCapture log = Log.Capture();
 
@@ -18,7 +18,7 @@ public sealed class LogTests
     }
 
     [Fact]
-    public async Task CapturesSeeOnlyTheirOwnFlow()
+    public async Task Captures_see_only_their_own_flow()
     {
         static async Task<IReadOnlyList<string>> LogInOwnFlow(string name)
         {
@@ -42,7 +42,7 @@ public sealed class LogTests
     }
 
     [Fact]
-    public void NestedCapturesBothReceiveUntilTheInnerEnds()
+    public void Nested_captures_both_receive_until_the_inner_ends()
     {
         using LogCapture outer = Log.Capture();
         LogCapture inner = Log.Capture();
@@ -55,7 +55,7 @@ public sealed class LogTests
     }
 
     [Fact]
-    public void FileGetsTimestampedLines()
+    public void File_gets_timestamped_lines()
     {
         using var temp = new TempDirectory();
         string path = Path.Combine(temp.Path, "sub", "log.txt");

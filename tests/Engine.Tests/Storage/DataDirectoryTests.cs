@@ -12,13 +12,13 @@ public sealed class DataDirectoryTests
     [InlineData("", "/opt/env", "/opt/env")]
     [InlineData(null, null, "/home/u/.local/share/slingshot-columns")]
     [InlineData(" ", "", "/home/u/.local/share/slingshot-columns")]
-    public void OptionThenEnvironmentThenUserFolder(string? option, string? environment, string expected)
+    public void Option_then_environment_then_user_folder(string? option, string? environment, string expected)
     {
         Assert.Equal(expected, Folder.Choose(option, environment, "/home/u/.local/share"));
     }
 
     [Fact]
-    public void ResolveCreatesTheFolderAndAnswersItsFullPath()
+    public void Resolve_creates_the_folder_and_answers_its_full_path()
     {
         using var temp = new TempDirectory();
         string wanted = Path.Combine(temp.Path, "nested", "data");

@@ -12,7 +12,7 @@ public sealed class KeyValueStoreFileTests : IDisposable
     private string StorePath => _dir.File(KeyValueStore.FileName);
 
     [Fact]
-    public void ReopenedStoreKeepsEveryWrite()
+    public void Reopened_store_keeps_every_write()
     {
         using (KeyValueStore store = KeyValueStore.Open(_dir.Path))
         {
@@ -29,7 +29,7 @@ public sealed class KeyValueStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void StringsAndUtf8TextsAreStoredAsTheSameTextValues()
+    public void Strings_and_UTF8_texts_are_stored_as_the_same_text_values()
     {
         const string Text = "{\"name\":\"héllo\",\"n\":[1,2]}";
         using (KeyValueStore store = KeyValueStore.Open(_dir.Path))
@@ -50,7 +50,7 @@ public sealed class KeyValueStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void StoreIsOneTableInWalMode()
+    public void Store_is_one_table_in_WAL_mode()
     {
         using (KeyValueStore store = KeyValueStore.Open(_dir.Path))
             store.SetInt("a", 1);
@@ -65,7 +65,7 @@ public sealed class KeyValueStoreFileTests : IDisposable
     public static TheoryData<string> Damages => ["garbage", "header then garbage", "damaged table page", "table of another shape"];
 
     [Theory, MemberData(nameof(Damages))]
-    public void DamagedStoreIsMovedAsideAndStartedFresh(string damage)
+    public void Damaged_store_is_moved_aside_and_started_fresh(string damage)
     {
         Damage(damage);
         byte[] damaged = File.ReadAllBytes(StorePath);
@@ -88,7 +88,7 @@ public sealed class KeyValueStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void LogFilesHeldByAnotherConnectionMoveAsideWithTheStore()
+    public void Log_files_held_by_another_connection_move_aside_with_the_store()
     {
         // Another copy still has the damaged store open, so its -wal and -shm stay on disk; left
         // in place they would be read as the fresh store's log.
@@ -118,7 +118,7 @@ public sealed class KeyValueStoreFileTests : IDisposable
     };
 
     [Theory, MemberData(nameof(ReadOnlyStores)), UnsupportedOSPlatform("windows")]
-    public void ReadOnlyStoreIsReadAndLeftExactlyAsItWas(string journalMode, string readOnlyPart, UnixFileMode mode)
+    public void Read_only_store_is_read_and_left_exactly_as_it_was(string journalMode, string readOnlyPart, UnixFileMode mode)
     {
         using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
         {
@@ -164,7 +164,7 @@ public sealed class KeyValueStoreFileTests : IDisposable
     [Theory]
     [InlineData("a folder named like the store")]
     [InlineData("a data folder under a file")]
-    public void UnusableLocationFallsBackToMemoryAndMovesNothing(string location)
+    public void Unusable_location_falls_back_to_memory_and_moves_nothing(string location)
     {
         string dataDir = _dir.Path;
         if (location == "a folder named like the store")
@@ -202,7 +202,7 @@ public sealed class KeyValueStoreFileTests : IDisposable
     };
 
     [Theory, MemberData(nameof(WrongValues))]
-    public void ValueOfTheWrongKindReadsAsMissingIsLoggedOncePerKeyAndKeptAside(string stored, string described, string readAs)
+    public void Value_of_the_wrong_kind_reads_as_missing_is_logged_once_per_key_and_kept_aside(string stored, string described, string readAs)
     {
         using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
         {
@@ -234,7 +234,7 @@ public sealed class KeyValueStoreFileTests : IDisposable
 
     // A table renamed by hand: its rows are no store's, so they stay as they are, and the line says where they are.
     [Fact]
-    public void AStoreWithoutItsTableSaysSoAndKeepsTheOtherTables()
+    public void A_store_without_its_table_says_so_and_keeps_the_other_tables()
     {
         using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
         {

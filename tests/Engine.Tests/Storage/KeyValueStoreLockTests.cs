@@ -14,7 +14,7 @@ public sealed class KeyValueStoreLockTests : IDisposable
     private readonly TempDirectory _dir = new();
 
     [Fact]
-    public void WritesUnderAnotherProgramsLockAreKeptAndLandInOrderOnceItGoes()
+    public void Writes_under_another_programs_lock_are_kept_and_land_in_order_once_it_goes()
     {
         using KeyValueStore store = KeyValueStore.Open(_dir.Path);
         store.SetInt("c", 9);
@@ -38,7 +38,7 @@ public sealed class KeyValueStoreLockTests : IDisposable
     }
 
     [Fact]
-    public void StartUnderAnExclusiveLockAnswersTheLastSavedValuesAndSavesLater()
+    public void Start_under_an_exclusive_lock_answers_the_last_saved_values_and_saves_later()
     {
         using (KeyValueStore first = KeyValueStore.Open(_dir.Path))
             first.SetInt("record", 42);
@@ -62,7 +62,7 @@ public sealed class KeyValueStoreLockTests : IDisposable
     }
 
     [Fact]
-    public void ClosingWhileStillLockedNamesTheWritesThatAreLost()
+    public void Closing_while_still_locked_names_the_writes_that_are_lost()
     {
         KeyValueStore store = KeyValueStore.Open(_dir.Path);
         using SqliteConnection other = Connect();

@@ -10,7 +10,7 @@ public sealed class KeyValueStoreProcessTests : IDisposable
     private readonly TempDirectory _dir = new();
 
     [Fact]
-    public void KilledWriterKeepsEveryReportedWrite()
+    public void Killed_writer_keeps_every_reported_write()
     {
         using Process writer = StoreWriterProcess.Start(_dir.Path, "k", 1_000_000);
         var reported = new List<int>();
@@ -30,7 +30,7 @@ public sealed class KeyValueStoreProcessTests : IDisposable
     }
 
     [Fact]
-    public async Task TwoWritersAtOnceKeepBothSetsOfKeys()
+    public async Task Two_writers_at_once_keep_both_sets_of_keys()
     {
         const int count = 300;
         using Process first = StoreWriterProcess.Start(_dir.Path, "a", count);

@@ -12,7 +12,7 @@ public sealed class KeyValueStoreTests : IDisposable
     private KeyValueStore Create(string kind) => kind == "memory" ? KeyValueStore.InMemory() : KeyValueStore.Open(_dir.Path);
 
     [Theory, MemberData(nameof(Kinds))]
-    public void ValuesRoundTripAndOverwrite(string kind)
+    public void Values_round_trip_and_overwrite(string kind)
     {
         using KeyValueStore store = Create(kind);
         string large = new('x', 2048);
@@ -37,7 +37,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Theory, MemberData(nameof(Kinds))]
-    public void MissingAndOtherKindReadAsTheMissingValue(string kind)
+    public void Missing_and_other_kind_read_as_the_missing_value(string kind)
     {
         using KeyValueStore store = Create(kind);
         store.SetInt("number", 5);
@@ -57,7 +57,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Theory, MemberData(nameof(Kinds))]
-    public void DeleteKeyRemovesOnlyThatKey(string kind)
+    public void Delete_key_removes_only_that_key(string kind)
     {
         using KeyValueStore store = Create(kind);
         store.SetInt("gone", 1);
@@ -72,7 +72,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Theory, MemberData(nameof(Kinds))]
-    public void Utf8TextReadsBackAsTheStringItEncodesThroughRewritesOfEveryLength(string kind)
+    public void UTF8_text_reads_back_as_the_string_it_encodes_through_rewrites_of_every_length(string kind)
     {
         using KeyValueStore store = Create(kind);
         store.SetInt("kind", 1);

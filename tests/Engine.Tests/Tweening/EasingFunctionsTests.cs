@@ -9,7 +9,7 @@ public class EasingFunctionsTests
 
     [Theory]
     [MemberData(nameof(AllEasings))]
-    public void EveryCurveStartsAtZeroAndEndsAtOne(Easing easing)
+    public void Every_curve_starts_at_zero_and_ends_at_one(Easing easing)
     {
         Assert.Equal(0f, EasingFunctions.Evaluate(easing, 0f), 1e-5f);
         Assert.Equal(1f, EasingFunctions.Evaluate(easing, 1f), 1e-5f);
@@ -58,7 +58,7 @@ public class EasingFunctionsTests
     [InlineData(Easing.InOutBack, 0.75f, 1.0996818f)]
     [InlineData(Easing.OutBounce, 0.25f, 0.4726563f)]
     [InlineData(Easing.InOutElastic, 0.25f, 0.0119694f)]
-    public void CurvesOffTheMidpoint(Easing easing, float t, float expected)
+    public void Curves_off_the_midpoint(Easing easing, float t, float expected)
     {
         Assert.Equal(expected, EasingFunctions.Evaluate(easing, t), 1e-5f);
     }
@@ -66,7 +66,7 @@ public class EasingFunctionsTests
     [Theory]
     [InlineData(-0.5f, 0f)]
     [InlineData(1.5f, 1f)]
-    public void ProgressOutsideTheRangeIsClamped(float t, float expected)
+    public void Progress_outside_the_range_is_clamped(float t, float expected)
     {
         Assert.Equal(expected, EasingFunctions.Evaluate(Easing.OutBack, t), 1e-5f);
     }

@@ -23,7 +23,7 @@ public class RotationTweenTests
     [InlineData(180f, 0f, 135f)]
     [InlineData(90f, 270f, 135f)]
     [InlineData(270f, 90f, 225f)]
-    public void RotateToTurnsTheShortWayAndKeepsAHalfTurnAsGiven(float startZ, float endZ, float quarterZ)
+    public void Rotate_to_turns_the_short_way_and_keeps_a_half_turn_as_given(float startZ, float endZ, float quarterZ)
     {
         _obj.EulerAngles = new Vec3(0, 0, startZ);
 
@@ -36,7 +36,7 @@ public class RotationTweenTests
     }
 
     [Fact]
-    public void LocalRotateToTurnsTheLocalRotation()
+    public void Local_rotate_to_turns_the_local_rotation()
     {
         SceneObject parent = _scene.CreateObject("Parent");
         parent.EulerAngles = new Vec3(0, 0, 90);
@@ -50,7 +50,7 @@ public class RotationTweenTests
     }
 
     [Fact]
-    public void ShakeSwingsBothWaysWithinItsStrengthAndEndsExactlyAtTheStart()
+    public void Shake_swings_both_ways_within_its_strength_and_ends_exactly_at_the_start()
     {
         _obj.EulerAngles = new Vec3(0, 0, 30);
         Quaternion start = _obj.Rotation;
@@ -67,7 +67,7 @@ public class RotationTweenTests
     }
 
     [Fact]
-    public void FadingShakeShrinksTowardsItsEnd()
+    public void Fading_shake_shrinks_towards_its_end()
     {
         _obj.ShakeRotation(1f, new Vec3(0, 0, 20), randomness: 0).SetEase(Easing.Linear);
 
@@ -80,7 +80,7 @@ public class RotationTweenTests
     }
 
     [Fact]
-    public void ShakePathComesFromTheSceneRandomSource()
+    public void Shake_path_comes_from_the_scene_random_source()
     {
         List<float> Shake(int seed)
         {

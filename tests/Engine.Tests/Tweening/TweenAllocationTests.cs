@@ -22,7 +22,7 @@ public class TweenAllocationTests
     }
 
     [Fact]
-    public void StartingAndFinishingTweensEveryFrameMakesNoGarbage()
+    public void Starting_and_finishing_tweens_every_frame_makes_no_garbage()
     {
         RunSeconds(5);
         int poolSize = _scene.Tweens.PoolSize;

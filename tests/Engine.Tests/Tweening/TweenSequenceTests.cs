@@ -21,7 +21,7 @@ public class TweenSequenceTests
             .OnComplete(() => _calls.Add("sequence"));
 
     [Fact]
-    public void PlaysItsTweensOneAfterAnotherOnlyOncePlayed()
+    public void Plays_its_tweens_one_after_another_only_once_played()
     {
         TweenSequence sequence = TwoMoves();
         Run(_scene, 0.5f);
@@ -44,7 +44,7 @@ public class TweenSequenceTests
     }
 
     [Fact]
-    public void NextTweenStartsWithinTheFrameTheOneBeforeEnds()
+    public void Next_tween_starts_within_the_frame_the_one_before_ends()
     {
         new TweenSequence(_scene)
             .Append(_obj.MoveTo(new Vec3(1, 0, 0), 0f))
@@ -58,7 +58,7 @@ public class TweenSequenceTests
     }
 
     [Fact]
-    public void KillMidwayRunsNoCallbacks()
+    public void Kill_midway_runs_no_callbacks()
     {
         TweenSequence sequence = TwoMoves().Play();
         Run(_scene, 0.75f);
@@ -73,7 +73,7 @@ public class TweenSequenceTests
     }
 
     [Fact]
-    public void DestroyedTargetDropsTheWholeSequence()
+    public void Destroyed_target_drops_the_whole_sequence()
     {
         TweenSequence sequence = TwoMoves().Play();
         Run(_scene, 0.25f);
@@ -86,7 +86,7 @@ public class TweenSequenceTests
     }
 
     [Fact]
-    public void FromTweenAppliesItsStartWhenCreatedNotWhenReached()
+    public void From_tween_applies_its_start_when_created_not_when_reached()
     {
         _obj.LocalScale = new Vec3(0.7f, 0.7f, 0.7f);
 
@@ -101,7 +101,7 @@ public class TweenSequenceTests
     }
 
     [Fact]
-    public void EmptySequenceCompletesOnTheNextAdvance()
+    public void Empty_sequence_completes_on_the_next_advance()
     {
         TweenSequence sequence = _scene.Tweens.Sequence().OnComplete(() => _calls.Add("sequence")).Play();
 
@@ -112,7 +112,7 @@ public class TweenSequenceTests
     }
 
     [Fact]
-    public void StaleSequenceHandleDoesNothingAfterItsSlotIsReused()
+    public void Stale_sequence_handle_does_nothing_after_its_slot_is_reused()
     {
         TweenSequence stale = _scene.Tweens.Sequence().Play();
         _scene.Frame(Dt);

@@ -18,7 +18,7 @@ public class TweenTests
     private void Complete() => _completions++;
 
     [Fact]
-    public void MovesAlongTheEasingAndCompletesOnceAtTheEnd()
+    public void Moves_along_the_easing_and_completes_once_at_the_end()
     {
         Tween tween = _obj.MoveTo(new Vec3(4, 0, 0), 1f).SetEase(Easing.Linear).OnComplete(Complete);
 
@@ -35,7 +35,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void TweenOfAWholeNumberOfFramesCompletesInItsLastFrame()
+    public void Tween_of_a_whole_number_of_frames_completes_in_its_last_frame()
     {
         // 50 frames of 0.01f add up to a little less than 0.5.
         _obj.MoveTo(new Vec3(4, 0, 0), 0.5f).OnComplete(Complete);
@@ -47,7 +47,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void DefaultEasingIsOutQuad()
+    public void Default_easing_is_OutQuad()
     {
         _obj.MoveTo(new Vec3(4, 0, 0), 1f);
         Run(_scene, 0.5f);
@@ -61,7 +61,7 @@ public class TweenTests
     [InlineData("AnchorPosTo")]
     [InlineData("To behaviour")]
     [InlineData("To object")]
-    public void EachPropertyReachesHalfwayAndTheEnd(string kind)
+    public void Each_property_reaches_halfway_and_the_end(string kind)
     {
         // The parent's offset tells local from world positions apart.
         SceneObject parent = _scene.CreateObject("Parent");
@@ -87,7 +87,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void StartValueIsReadWhenTheDelayHasPassed()
+    public void Start_value_is_read_when_the_delay_has_passed()
     {
         _obj.MoveTo(new Vec3(4, 0, 0), 1f).SetEase(Easing.Linear).SetDelay(0.5f);
 
@@ -102,7 +102,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void FromAppliesTheAbsoluteStartAtOnce()
+    public void From_applies_the_absolute_start_at_once()
     {
         _obj.LocalScale = new Vec3(0.5f, 0.5f, 0.5f);
 
@@ -118,7 +118,7 @@ public class TweenTests
     [InlineData(LoopMode.Restart, 2f, 0f, 2f, 4f)]
     [InlineData(LoopMode.Yoyo, 2f, 4f, 2f, 0f)]
     [InlineData(LoopMode.Incremental, 2f, 4f, 6f, 8f)]
-    public void TwoLoopsOfEachMode(LoopMode mode, float at05, float at10, float at15, float at20)
+    public void Two_loops_of_each_mode(LoopMode mode, float at05, float at10, float at15, float at20)
     {
         _obj.MoveTo(new Vec3(4, 0, 0), 1f).SetEase(Easing.Linear).SetLoops(2, mode).OnComplete(Complete);
         var samples = new List<float>();
@@ -136,7 +136,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void YoyoPlaysTheCurveBackwardsOnReturn()
+    public void Yoyo_plays_the_curve_backwards_on_return()
     {
         _obj.MoveTo(new Vec3(4, 0, 0), 1f).SetEase(Easing.InQuad).SetLoops(2, LoopMode.Yoyo);
 
@@ -147,7 +147,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void EndlessLoopsNeverComplete()
+    public void Endless_loops_never_complete()
     {
         Tween tween = _obj.MoveTo(new Vec3(4, 0, 0), 0.5f).SetEase(Easing.Linear).SetLoops(-1, LoopMode.Yoyo).OnComplete(Complete);
 
@@ -159,7 +159,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void ZeroDurationCompletesOnTheNextAdvance()
+    public void Zero_duration_completes_on_the_next_advance()
     {
         _obj.MoveTo(new Vec3(4, 0, 0), 0f).SetLoops(3, LoopMode.Incremental).OnComplete(Complete);
 
@@ -175,7 +175,7 @@ public class TweenTests
     [InlineData("parent")]
     [InlineData("owner behaviour")]
     [InlineData("UI rectangle")]
-    public void DestroyedTargetIsDroppedWithoutCompletion(string destroyed)
+    public void Destroyed_target_is_dropped_without_completion(string destroyed)
     {
         SceneObject parent = _scene.CreateObject("Parent");
         _obj.SetParent(parent);
@@ -209,7 +209,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void TweenOfAnInactiveObjectKeepsRunning()
+    public void Tween_of_an_inactive_object_keeps_running()
     {
         _obj.SetActive(false);
         _obj.MoveTo(new Vec3(4, 0, 0), 0.5f).OnComplete(Complete);
@@ -221,7 +221,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void PausedClockAdvancesNothing()
+    public void Paused_clock_advances_nothing()
     {
         _obj.MoveTo(new Vec3(4, 0, 0), 0.5f).SetEase(Easing.Linear);
         Run(_scene, 0.25f);
@@ -236,7 +236,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void NewerTweenOnTheSamePropertyWritesLastAndLeavesTheOlderRunning()
+    public void Newer_tween_on_the_same_property_writes_last_and_leaves_the_older_running()
     {
         var writes = new List<string>();
         float value = 0;
@@ -254,7 +254,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void KillStopsWhereItIsWithoutCompletion()
+    public void Kill_stops_where_it_is_without_completion()
     {
         Tween tween = _obj.MoveTo(new Vec3(4, 0, 0), 1f).SetEase(Easing.Linear).OnComplete(Complete);
         Run(_scene, 0.5f);
@@ -268,7 +268,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void TweenStartedInACompletionFirstAdvancesInTheNextFrame()
+    public void Tween_started_in_a_completion_first_advances_in_the_next_frame()
     {
         _obj.MoveTo(new Vec3(1, 0, 0), 0f).OnComplete(() =>
             _obj.MoveTo(new Vec3(1, 2, 0), Dt).SetEase(Easing.Linear).OnComplete(Complete));
@@ -282,7 +282,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void StaleHandleDoesNothingAfterItsSlotIsReused()
+    public void Stale_handle_does_nothing_after_its_slot_is_reused()
     {
         int staleCompletions = 0;
         Tween stale = _obj.MoveTo(new Vec3(1, 0, 0), 0f);

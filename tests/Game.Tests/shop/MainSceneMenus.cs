@@ -35,6 +35,15 @@ internal sealed class MainSceneMenus : IDisposable
         Driver.StepSeconds(0.5f);
     }
 
+    /// <summary>A click that counts frames, not seconds, for a game whose time stands still under the pause.</summary>
+    public void ClickWhilePaused(string path)
+    {
+        Driver.Press(Scene.Find(path)!.GetComponent<UiRect>()!.Rect.Center);
+        Driver.Step();
+        Driver.Release();
+        Driver.Step(3);
+    }
+
     public string Text(string path) => Scene.Find(path)!.GetComponent<TextLabel>()!.Text;
 
     public bool Shown(string path) => Scene.Find(path)!.ActiveInHierarchy;

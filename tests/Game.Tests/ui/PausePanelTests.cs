@@ -25,14 +25,7 @@ public sealed class PausePanelTests : IDisposable
 
     private SilentAudioBackend Audio => (SilentAudioBackend)_game.Scene.Audio;
 
-    // Game time stands still while paused, so the clicks count frames, not seconds.
-    private void Click(string path)
-    {
-        _game.Driver.Press(_game.Scene.Find(path)!.GetComponent<Slingshot.Engine.Ui.UiRect>()!.Rect.Center);
-        _game.Driver.Step();
-        _game.Driver.Release();
-        _game.Driver.Step(3);
-    }
+    private void Click(string path) => _game!.ClickWhilePaused(path);
 
     [Fact]
     public void The_paused_game_stands_still_its_panel_takes_every_press_and_resume_plays_on()

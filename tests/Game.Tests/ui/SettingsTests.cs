@@ -21,14 +21,7 @@ public sealed class SettingsTests : IDisposable
 
     private MainSceneMenus Load(Action<KeyValueStore>? stored = null) => _game = new MainSceneMenus(stored);
 
-    // Game time stands still under the pause, so a click here counts frames, not seconds.
-    private void Click(string path)
-    {
-        _game!.Driver.Press(_game.Scene.Find(path)!.GetComponent<UiRect>()!.Rect.Center);
-        _game.Driver.Step();
-        _game.Driver.Release();
-        _game.Driver.Step(3);
-    }
+    private void Click(string path) => _game!.ClickWhilePaused(path);
 
     [Fact]
     public void Opened_from_the_pause_the_panel_sets_the_volumes_the_shake_the_text_size_and_the_pull_and_stores_them()
