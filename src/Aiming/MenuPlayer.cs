@@ -3,6 +3,7 @@ using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Ui;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Shop;
+using Slingshot.Game.Ui;
 using Slingshot.Game.Wallet;
 
 namespace Slingshot.Aiming;
@@ -116,6 +117,9 @@ public sealed class MenuPlayer
             busy = true;
             return ShopClick(scene, shop);
         }
+        // The settings are closed as they are found: the built-in player keeps the player's settings.
+        if (SettingsPanel.Instance is { IsOpen: true })
+            return Shown(scene, "/SettingsCanvas/Panel/Card/Close");
 
         if (_roundDone || _running)
             return null;

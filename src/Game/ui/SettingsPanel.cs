@@ -16,6 +16,9 @@ public class SettingsPanel : Manager<SettingsPanel>
     /// <summary>The full-screen panel, switched on while open.</summary>
     public SceneObject? Panel;
 
+    /// <summary>The button that opens the panel from home: shown between games only (in a game the pause panel's opens it).</summary>
+    public SceneObject? HomeButton;
+
     public TextLabel? MusicText;
     public TextLabel? EffectsText;
     public TextLabel? TextSizeText;
@@ -35,7 +38,13 @@ public class SettingsPanel : Manager<SettingsPanel>
     {
         GameSettings.Instance?.OnChanged.Subscribe(Show);
         Show();
+        GameManager.Instance?.OnGameStarted.Subscribe(HideHomeButton);
+        CameraManager.Instance?.OnReachedInitialPoint.Subscribe(ShowHomeButton);
     }
+
+    private void HideHomeButton() => HomeButton?.SetActive(false);
+
+    private void ShowHomeButton() => HomeButton?.SetActive(true);
 
     public void Open()
     {
