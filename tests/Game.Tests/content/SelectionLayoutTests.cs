@@ -22,7 +22,7 @@ public sealed class SelectionLayoutTests
     private static readonly string[] Selection = ["Title", "Left", "Right", "Info", "Buy"];
 
     private static readonly string[] Others =
-        ["/Canvas/Highscores", "/Canvas/Highscores/Title", "/Canvas/Hearts", "/Canvas/PauseButton", "/Canvas/Coins", "/Canvas/Diamonds", "/Canvas/ShopButton"];
+        ["/Canvas/Highscores", "/Canvas/Highscores/Title", "/Canvas/Hearts", "/Canvas/PauseButton", "/Canvas/SoundButton", "/Canvas/SettingsButton", "/Canvas/Coins", "/Canvas/Diamonds", "/Canvas/ShopButton"];
 
     [Theory]
     [InlineData(540, 960)]

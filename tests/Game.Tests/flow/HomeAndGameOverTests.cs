@@ -206,7 +206,7 @@ public sealed class HomeAndGameOverTests : IDisposable
         Load(width: width, height: height);
         ScreenRect Rect(string path) => _scene.Find(path)!.GetComponent<UiRect>()!.Rect;
         var screen = new ScreenRect(0, 0, width, height);
-        string[] others = ["/Canvas/Hearts", "/Canvas/Coins", "/Canvas/Diamonds", "/Canvas/ShopButton", "/Canvas/Highscores"];
+        string[] others = ["/Canvas/Hearts", "/Canvas/PauseButton", "/Canvas/SoundButton", "/Canvas/SettingsButton", "/Canvas/Coins", "/Canvas/Diamonds", "/Canvas/ShopButton", "/Canvas/Highscores"];
         foreach (string path in new[] { "/Canvas/Highscores/Title", "/Canvas/GameOver/Card", "/Canvas/GameOver/Card/Badge" })
         {
             Assert.True(screen.Intersect(Rect(path)) == Rect(path), $"{path} leaves the screen: {Rect(path)}");
