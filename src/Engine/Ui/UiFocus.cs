@@ -109,27 +109,15 @@ public sealed class UiFocus
     private void CollectCandidates()
     {
         _candidates.Clear();
+        if (_ui.TopBlockingPanel() is { } top)
+        {
+            CollectButtons(top);
+            return;
+        }
         IReadOnlyList<Canvas> canvases = _ui.Canvases;
-        SceneObject? top = null;
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].IsActiveAndEnabled)
-                top = TopBlocking(canvases[i].SceneObject) ?? top;
-        if (top is not null)
-            CollectButtons(top);
-        else
-            for (int i = 0; i < canvases.Count; i++)
-                if (canvases[i].IsActiveAndEnabled)
-                    CollectButtons(canvases[i].SceneObject);
-    }
-
-    private static SceneObject? TopBlocking(SceneObject obj)
-    {
-        SceneObject? found = obj.GetComponent<UiRect>() is { BlocksPointer: true, Enabled: true } ? obj : null;
-        IReadOnlyList<SceneObject> children = obj.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].ActiveSelf && !children[i].IsDestroyed)
-                found = TopBlocking(children[i]) ?? found;
-        return found;
+                CollectButtons(canvases[i].SceneObject);
     }
 
     private void CollectButtons(SceneObject obj)

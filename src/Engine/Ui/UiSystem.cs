@@ -53,24 +53,27 @@ public sealed class UiSystem
     /// <summary>The registered canvases in drawing order (later ones on top).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
-    /// <summary>Whether an active element marked <see cref="UiRect.BlocksPointer"/> is shown: a full-screen panel covers the game.</summary>
-    public bool IsBlockingPanelShown()
+    /// <summary>
+    /// The panel on top: the last shown element marked <see cref="UiRect.BlocksPointer"/>, in drawing
+    /// order; none while no full-screen panel covers the game.
+    /// </summary>
+    public SceneObject? TopBlockingPanel()
     {
+        SceneObject? top = null;
         for (int i = 0; i < _canvases.Count; i++)
-            if (_canvases[i].IsActiveAndEnabled && HasBlocking(_canvases[i].SceneObject))
-                return true;
-        return false;
+            if (_canvases[i].IsActiveAndEnabled)
+                top = TopBlocking(_canvases[i].SceneObject) ?? top;
+        return top;
     }
 
-    private static bool HasBlocking(SceneObject obj)
+    private static SceneObject? TopBlocking(SceneObject obj)
     {
-        if (obj.GetComponent<UiRect>() is { BlocksPointer: true, Enabled: true })
-            return true;
+        SceneObject? found = obj.GetComponent<UiRect>() is { BlocksPointer: true, Enabled: true } ? obj : null;
         IReadOnlyList<SceneObject> children = obj.Children;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].ActiveSelf && !children[i].IsDestroyed && HasBlocking(children[i]))
-                return true;
-        return false;
+            if (children[i].ActiveSelf && !children[i].IsDestroyed)
+                found = TopBlocking(children[i]) ?? found;
+        return found;
     }
 
     internal void Register(Canvas canvas) => _canvases.Add(canvas);

@@ -2,7 +2,6 @@ using Slingshot.Engine.Ui;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Shop;
 using Slingshot.Game.Ui;
-using Slingshot.Game.Util;
 using Slingshot.Game.Wallet;
 
 namespace Slingshot.Game.Ads;
@@ -45,8 +44,8 @@ public class AboutToShowAdsUi : ExplanationUI
     /// <summary>Bound to the no-adverts button's refusal: says what the wallet lacks for the offer.</summary>
     public void RefuseNoAds()
     {
-        if (ShopManager.Instance?.GetNoAds() is { } offer && CoinManager.Instance is { } wallet && NoAdsButton is not null)
-            RefusalNotice.Instance?.Refuse(NoAdsButton.SceneObject, Support.NeedText(wallet.GetMissing(offer.Price)));
+        if (ShopManager.Instance?.GetNoAds() is { } offer && NoAdsButton is not null)
+            RefusalNotice.Instance?.RefuseShortfall(NoAdsButton.SceneObject, offer.Price);
     }
 
     private void ShowNoAdsPrice()

@@ -68,7 +68,7 @@ public class CameraManager : Manager<CameraManager>
         CameraTransform = Scene.MainCamera?.SceneObject;
         if (CameraTransform is not null)
         {
-            InitialPoint = ShouldReachPoint = CameraTransform.Position;
+            InitialPoint = CameraTransform.Position;
             _halfWidth = Scene.MainCamera!.HalfWidth;
             ShouldReachPoint = CameraTransform.Position = Home(_halfWidth);
         }

@@ -48,7 +48,7 @@ public class DragHint : Behaviour
 
     protected override void LateUpdate()
     {
-        TopColumnController? cup = PlayersCup();
+        TopColumnController? cup = GameManager.Instance?.MainPlayer?.Cup;
         TrackThrow(cup);
         TopColumnController? waiting = cup is { IsAvailable: false } && cup.CanBeClicked() ? cup : null;
         bool pointerDown = Scene.Input.RawMouseButton(0) || Scene.Input.RawTouchCount > 0;
@@ -62,10 +62,6 @@ public class DragHint : Behaviour
         if (show)
             Animate((waiting!.SpriteView?.SceneObject ?? waiting.SceneObject).Position + PressPoint);
     }
-
-    // The cup the main player sits in; none while it flies.
-    private static TopColumnController? PlayersCup() =>
-        GameManager.Instance?.MainPlayer?.SceneObject.Parent?.GetComponentInParent<TopColumnController>();
 
     // A throw is the release of a grabbed cup.
     private void TrackThrow(TopColumnController? cup)

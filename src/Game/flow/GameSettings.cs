@@ -60,8 +60,8 @@ public class GameSettings : Manager<GameSettings>
     public void MusicUp() => Change(() => MusicVolume = Step(MusicVolumeRange, MusicVolume, 1));
     public void EffectsDown() => Change(() => EffectsVolume = Step(EffectsVolumeRange, EffectsVolume, -1));
     public void EffectsUp() => Change(() => EffectsVolume = Step(EffectsVolumeRange, EffectsVolume, 1));
-    public void ToggleCameraShake() => Change(() => CameraShake = Step(CameraShakeRange, CameraShake ? 0 : 1, 0) == 1);
-    public void ToggleReducedMotion() => Change(() => ReducedMotion = Step(ReducedMotionRange, ReducedMotion ? 0 : 1, 0) == 1);
+    public void ToggleCameraShake() => Change(() => CameraShake = Set(CameraShakeRange, CameraShake ? 0 : 1) == 1);
+    public void ToggleReducedMotion() => Change(() => ReducedMotion = Set(ReducedMotionRange, ReducedMotion ? 0 : 1) == 1);
     public void TextDown() => Change(() => TextSize = Step(TextSizeRange, TextSize, -1));
     public void TextUp() => Change(() => TextSize = Step(TextSizeRange, TextSize, 1));
     public void PullDown() => Change(() => PullSensitivity = Step(PullSensitivityRange, PullSensitivity, -1));
@@ -74,11 +74,14 @@ public class GameSettings : Manager<GameSettings>
     }
 
     // Moves the value one step up or down within its range and stores the result.
-    private static int Step(Setting setting, int value, int direction)
+    private static int Step(Setting setting, int value, int direction) => Set(setting, value + direction * setting.Step);
+
+    // Stores the value, kept within its range, and answers it.
+    private static int Set(Setting setting, int value)
     {
-        int next = Math.Clamp(value + direction * setting.Step, setting.Min, setting.Max);
-        Prefs.Store.SetInt(setting.Key, next);
-        return next;
+        int kept = Math.Clamp(value, setting.Min, setting.Max);
+        Prefs.Store.SetInt(setting.Key, kept);
+        return kept;
     }
 
     private void Apply()

@@ -13,9 +13,6 @@ public class HomeScreen : Behaviour
     /// <summary>The score label, shown only from the start of a game until the camera is back.</summary>
     public SceneObject? ScoreLabel;
 
-    /// <summary>Seconds from the start of a game to the score label's showing: the time the title takes to shrink away.</summary>
-    public float ScoreDelay;
-
     protected override void Start()
     {
         HideScore();
@@ -25,8 +22,9 @@ public class HomeScreen : Behaviour
 
     private void ShowScoreInvoker()
     {
+        // The title is part of the record panel, which shrinks away over its pop's duration.
         CancelInvoke(ShowScore);
-        Invoke(ShowScore, ScoreDelay);
+        Invoke(ShowScore, UIManager.Instance?.HighscoresPop?.Duration ?? 0);
     }
 
     private void ShowScore() => ScoreLabel?.SetActive(true);

@@ -73,7 +73,7 @@ public class KeyPadPull : Manager<KeyPadPull>
     private void Begin(bool byPad)
     {
         // The keys work the menus while the focus ring shows.
-        if (Scene.Ui.IsBlockingPanelShown() || Scene.Ui.Focus.IsShown || GameManager.Instance?.MainPlayer?.SceneObject.Parent?.GetComponentInParent<TopColumnController>() is not { } top)
+        if (Scene.Ui.TopBlockingPanel() is not null || Scene.Ui.Focus.IsShown || GameManager.Instance?.MainPlayer?.Cup is not { } top)
             return;
         _grabbedAt = top.SceneObject.Position;
         top.Grab(_grabbedAt);

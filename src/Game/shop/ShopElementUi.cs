@@ -6,7 +6,6 @@ using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Ui;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Ui;
-using Slingshot.Game.Util;
 using Slingshot.Game.Wallet;
 
 namespace Slingshot.Game.Shop;
@@ -98,8 +97,8 @@ public class ShopElementUi : Behaviour
     /// <summary>The row's button while the wallet cannot pay: says what is missing.</summary>
     public void RefuseElement()
     {
-        if (data is not null && CoinManager.Instance is { } wallet && BuyButton is not null)
-            RefusalNotice.Instance?.Refuse(BuyButton.SceneObject, Support.NeedText(wallet.GetMissing(data.Price)));
+        if (data is not null && BuyButton is not null)
+            RefusalNotice.Instance?.RefuseShortfall(BuyButton.SceneObject, data.Price);
     }
 
     /// <summary>Places the row <paramref name="order"/> rows below the top.</summary>

@@ -67,6 +67,9 @@ public class Player : Behaviour
     private readonly Signal OnFlewAway = new();
     private readonly Signal OnAttachedStarted = new();
 
+    /// <summary>The top part the player sits in (or is being caught by); none while it flies.</summary>
+    public TopColumnController? Cup => SceneObject.Parent?.GetComponentInParent<TopColumnController>();
+
     /// <summary>Raised by <see cref="Land"/>.</summary>
     public Signal OnLanded = new();
 

@@ -5,7 +5,6 @@ using Slingshot.Engine.Ui;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Platform;
-using Slingshot.Game.Throw;
 
 namespace Slingshot.Game.Ui;
 
@@ -71,7 +70,7 @@ public class PausePanel : Manager<PausePanel>
         IsOpen = true;
         Clock.Paused = true;
         // The pulled piece is the one the main player sits on.
-        GameManager.Instance?.MainPlayer?.SceneObject.GetComponentInParent<TopColumnController>()?.CancelPull();
+        GameManager.Instance?.MainPlayer?.Cup?.CancelPull();
         ShowSwitches();
         Panel?.SetActive(true);
         if (Card is not null && PopDuration > 0)
