@@ -5,8 +5,8 @@ using Slingshot.Engine.Rendering;
 namespace Slingshot.Desktop;
 
 /// <summary>
-/// Decodes the picture of every sprite the content refers to, side by side on the thread pool, once
-/// the content check has passed them, and packs them into one <see cref="SpriteAtlas"/>, so that the
+/// Decodes the picture of every sprite the content refers to (but those drawn later, which the texture
+/// cache loads at their first draw), side by side on the thread pool, once the content check has passed them, and packs them into one <see cref="SpriteAtlas"/>, so that the
 /// sprites are uploaded from memory in one texture instead of read and decoded in a frame.
 /// </summary>
 public sealed class PictureDecoder : IDisposable
@@ -43,7 +43,7 @@ public sealed class PictureDecoder : IDisposable
 
     private static Dictionary<string, Image> DecodeAll(IEnumerable<SpriteAsset> sprites)
     {
-        string[] paths = [.. sprites.Select(sprite => sprite.TexturePath).Where(path => path.Length > 0).Distinct(StringComparer.Ordinal)];
+        string[] paths = [.. sprites.Where(sprite => !sprite.DrawnLater).Select(sprite => sprite.TexturePath).Where(path => path.Length > 0).Distinct(StringComparer.Ordinal)];
         var images = new Image[paths.Length];
         Parallel.For(0, paths.Length, i => images[i] = Raylib.LoadImage(paths[i]));
         var decoded = new Dictionary<string, Image>(StringComparer.Ordinal);

@@ -33,6 +33,12 @@ public sealed class SpriteAsset
     /// <summary>The nine-slice border; none by default.</summary>
     public SpriteBorder Border { get; init; }
 
+    /// <summary>
+    /// A picture first shown well after the start (an advert's poster): the host loads it when it is
+    /// first drawn instead of with the pictures the start waits for.
+    /// </summary>
+    public bool DrawnLater { get; init; }
+
     /// <summary>The PNG file the host loads as a texture; empty for a sprite made in code.</summary>
     public string TexturePath { get; init; } = "";
 
@@ -42,7 +48,7 @@ public sealed class SpriteAsset
     /// <summary>
     /// Checks <paramref name="pngPath"/> whole (see <see cref="PngFile"/>) and reads its size and the settings of the optional
     /// side file beside it with the same name and ".json" (<c>{ "pixelsPerUnit": 100,
-    /// "pivot": [0.5, 0.5], "border": [left, bottom, right, top] }</c>, every field optional).
+    /// "pivot": [0.5, 0.5], "border": [left, bottom, right, top], "drawnLater": false }</c>, every field optional).
     /// </summary>
     /// <exception cref="InvalidDataException">The file is not a complete, intact PNG, or the side file is malformed; the message names the file and the field.</exception>
     public static SpriteAsset Load(string pngPath)
@@ -60,6 +66,7 @@ public sealed class SpriteAsset
             PixelsPerUnit = side.PixelsPerUnit,
             Pivot = side.Pivot,
             Border = side.Border,
+            DrawnLater = side.DrawnLater,
         };
     }
 }

@@ -5,7 +5,7 @@ using Slingshot.Engine.Math;
 namespace Slingshot.Engine.Rendering;
 
 /// <summary>The settings of a sprite's side file, checked strictly: a bad or unknown field is an error naming it.</summary>
-internal readonly record struct SpriteSideFile(float PixelsPerUnit, Vec2 Pivot, SpriteBorder Border)
+internal readonly record struct SpriteSideFile(float PixelsPerUnit, Vec2 Pivot, SpriteBorder Border, bool DrawnLater)
 {
     public static SpriteSideFile Read(string path, int width, int height)
     {
@@ -23,7 +23,7 @@ internal readonly record struct SpriteSideFile(float PixelsPerUnit, Vec2 Pivot, 
             JsonElement root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 throw Bad(path, null, "the file must hold one JSON object");
-            var result = new SpriteSideFile(100f, new Vec2(0.5f, 0.5f), SpriteBorder.None);
+            var result = new SpriteSideFile(100f, new Vec2(0.5f, 0.5f), SpriteBorder.None, false);
             foreach (JsonProperty field in root.EnumerateObject())
             {
                 result = field.Name switch
@@ -31,7 +31,8 @@ internal readonly record struct SpriteSideFile(float PixelsPerUnit, Vec2 Pivot, 
                     "pixelsPerUnit" => result with { PixelsPerUnit = ReadPixelsPerUnit(path, field.Value) },
                     "pivot" => result with { Pivot = ReadPivot(path, field.Value) },
                     "border" => result with { Border = ReadBorder(path, field.Value, width, height) },
-                    _ => throw Bad(path, field.Name, "is not a sprite setting (pixelsPerUnit, pivot, border)"),
+                    "drawnLater" => result with { DrawnLater = field.Value.ValueKind is JsonValueKind.True or JsonValueKind.False ? field.Value.GetBoolean() : throw Bad(path, "drawnLater", "must be true or false") },
+                    _ => throw Bad(path, field.Name, "is not a sprite setting (pixelsPerUnit, pivot, border, drawnLater)"),
                 };
             }
             return result;

@@ -29,19 +29,21 @@ public sealed class SpriteAssetTests : IDisposable
         Assert.Equal(100f, sprite.PixelsPerUnit);
         Assert.Equal(new Vec2(0.5f, 0.5f), sprite.Pivot);
         Assert.True(sprite.Border.IsNone);
+        Assert.False(sprite.DrawnLater);
         Assert.Equal(new Vec2(0.64f, 0.32f), sprite.WorldSize);
     }
 
     [Fact]
-    public void A_side_file_sets_pixels_per_unit_pivot_and_border()
+    public void A_side_file_sets_pixels_per_unit_pivot_border_and_a_later_load()
     {
-        string path = WritePng("panel", 64, 48, """{ "pixelsPerUnit": 32, "pivot": [0.5, 0], "border": [8, 4, 8, 12] }""");
+        string path = WritePng("panel", 64, 48, """{ "pixelsPerUnit": 32, "pivot": [0.5, 0], "border": [8, 4, 8, 12], "drawnLater": true }""");
 
         SpriteAsset sprite = SpriteAsset.Load(path);
 
         Assert.Equal(32f, sprite.PixelsPerUnit);
         Assert.Equal(new Vec2(0.5f, 0), sprite.Pivot);
         Assert.Equal(new SpriteBorder(8, 4, 8, 12), sprite.Border);
+        Assert.True(sprite.DrawnLater);
         Assert.Equal(new Vec2(2, 1.5f), sprite.WorldSize);
     }
 
@@ -52,6 +54,7 @@ public sealed class SpriteAssetTests : IDisposable
     [InlineData("""{ "border": [1, 2, 3] }""", "\"border\"")]
     [InlineData("""{ "border": [40, 0, 40, 0] }""", "\"border\" is larger")]
     [InlineData("""{ "border": [-1, 0, 0, 0] }""", "\"border\" must not be negative")]
+    [InlineData("""{ "drawnLater": 1 }""", "\"drawnLater\" must be true or false")]
     [InlineData("""{ "pixelPerUnit": 100 }""", "\"pixelPerUnit\" is not a sprite setting")]
     [InlineData("""{ "pivot": [0.5, 0.5] """, "not valid JSON")]
     [InlineData("""[0.5, 0.5]""", "one JSON object")]
