@@ -5,10 +5,8 @@ using Slingshot.Game.Wallet;
 
 namespace Slingshot.Game.Throw;
 
-/// <summary>
-/// The grab, the drag and the let-go of the cup, from the pointer's events and from keys and pad
-/// (<see cref="KeyPadPull"/>); <see cref="CupDrag"/> does their arithmetic.
-/// </summary>
+// The grab, the drag and the let-go of the cup, from the pointer's events and from keys and pad
+// (KeyPadPull); CupDrag does their arithmetic.
 public partial class TopColumnController
 {
     /// <summary>Whether the cup stands farther from rest than <see cref="DeadZone"/>; always without a dead zone.</summary>

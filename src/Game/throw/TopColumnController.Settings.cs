@@ -4,7 +4,7 @@ using Slingshot.Engine.Tweening;
 
 namespace Slingshot.Game.Throw;
 
-/// <summary>The settings that the top part's template binds by name; the spring-back's are read at each release.</summary>
+// The settings that the top part's template binds by name; the spring-back's are read at each release.
 public partial class TopColumnController
 {
     /// <summary>Where the player sits; a landing player becomes its child.</summary>

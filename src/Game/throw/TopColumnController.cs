@@ -12,16 +12,19 @@ namespace Slingshot.Game.Throw;
 
 /// <summary>
 /// The slingshot cup on top of a column, and the landing target of the next throw. It keeps the
-/// state, the settings (<c>TopColumnController.Settings.cs</c>) and the order of the steps; the grab
-/// and drag (<see cref="CupDrag"/>), the aim dots and the force read from them (<see cref="AimDots"/>),
-/// the spring-back (<see cref="SpringBack"/>) and the dip under a landing (<see cref="CupDip"/>) are
-/// its collaborators' work.
+/// state and the order of the steps; its collaborators do the work: the grab and drag
+/// (<see cref="CupDrag"/>), the aim dots and the force read from them (<see cref="AimDots"/>), the
+/// spring-back (<see cref="SpringBack"/>) and the dip under a landing (<see cref="CupDip"/>).
 /// </summary>
 /// <remarks>
 /// <para>States: waiting (column current), grabbed (<see cref="IsAvailable"/>), returning and
 /// cooling down (<see cref="IsLocked"/>, throw then unlock pending), idle (ready for a landing).
 /// With no main player a release computes nothing and the throw throws nothing.</para>
-/// <para>The road of a throw, from the window to the next pack, is in the README under Layout.</para>
+/// <para>Each step's work reads in order in one method: the grab in <see cref="Grab"/>, the release in
+/// <see cref="Release"/>, the throw in <see cref="Throw"/>, the catch in <see cref="OnTriggerEnter"/>.
+/// This file holds the cup's life from its start to the catch, <c>TopColumnController.Grab.cs</c> the
+/// press, the drag and the let-go, <c>TopColumnController.Settings.cs</c> what the part's template sets.
+/// The road of a throw through the folders is in the README, under Layout.</para>
 /// </remarks>
 public partial class TopColumnController : ColumnController, IAvailability, ILocker
 {
