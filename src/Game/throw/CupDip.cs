@@ -12,22 +12,20 @@ public sealed class CupDip
 
     // Seconds into the dip, negative until the touchdown.
     private float _time;
-
-    /// <summary>Whether a dip is under way (waiting for its touchdown included).</summary>
-    public bool IsDipping { get; private set; }
+    private bool _dipping;
 
     /// <summary>Starts a dip that begins <paramref name="touchdownDelay"/> seconds from now.</summary>
     public void Begin(float touchdownDelay)
     {
-        IsDipping = true;
+        _dipping = true;
         _time = -touchdownDelay;
     }
 
     /// <summary>Stops the dip under way, if any, and answers whether there was one.</summary>
     public bool Stop()
     {
-        bool was = IsDipping;
-        IsDipping = false;
+        bool was = _dipping;
+        _dipping = false;
         return was;
     }
 
@@ -38,7 +36,7 @@ public sealed class CupDip
     /// </summary>
     public float? Advance(float seconds, float duration)
     {
-        if (!IsDipping)
+        if (!_dipping)
             return null;
         _time += seconds;
         if (_time < 0)
@@ -46,7 +44,7 @@ public sealed class CupDip
         float t = _time / duration;
         if (t < 1)
             return Sine(t) / Peak;
-        IsDipping = false;
+        _dipping = false;
         return 0;
     }
 

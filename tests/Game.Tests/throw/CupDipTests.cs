@@ -14,19 +14,13 @@ public sealed class CupDipTests
         var dip = new CupDip();
         dip.Begin(touchdownDelay: 0.1f);
         Assert.Null(dip.Advance(0.099f, Duration));
-        Assert.True(dip.IsDipping);
 
         List<float> shares = [];
         while (dip.Advance(Step, Duration) is float share)
-        {
             shares.Add(share);
-            if (!dip.IsDipping)
-                break;
-        }
 
         Assert.Equal(0, shares[^1]);
-        Assert.False(dip.IsDipping);
-        Assert.Null(dip.Advance(Step, Duration));
+        Assert.False(dip.Stop());
         Assert.Equal(Duration, shares.Count * Step, 0.01f);
         // Deepest at about an eighth of the dip, then up past rest by about a quarter of the depth.
         Assert.Equal(1, shares.Max(), 0.001f);
