@@ -26,6 +26,7 @@ public sealed class AimDots
         Rest = dot.SceneObject.Position;
     }
 
+    /// <summary>Shows or hides the aim-dot object.</summary>
     public void Show(bool shown) => Dot?.SceneObject.SetActive(shown);
 
     /// <summary>Shows or hides the dots, turns them towards their rest position and spaces them for the pull measured from <paramref name="seatRest"/>.</summary>

@@ -22,8 +22,8 @@ public readonly record struct SpringBack(float Overshoot, float Duration, Easing
     {
         float overshoot = cup.Position.X <= rest.X ? Overshoot : -Overshoot;
         Vec3 pass = new(rest.X + overshoot, rest.Y, rest.Z);
-        SpringBack spring = this;
-        cup.MoveTo(pass, Duration).SetEase(Ease).OnComplete(() => cup.MoveTo(rest, spring.SettleDuration).SetEase(spring.SettleEase));
+        (float settle, Easing settleEase) = (SettleDuration, SettleEase);
+        cup.MoveTo(pass, Duration).SetEase(Ease).OnComplete(() => cup.MoveTo(rest, settle).SetEase(settleEase));
         cup.RotateTo(Vec3.Zero, Duration).SetEase(Ease);
     }
 
