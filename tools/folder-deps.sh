@@ -1,0 +1,28 @@
+#!/usr/bin/env bash
+# Prints which folders of src/Game each folder uses (by `using Slingshot.Game.X` or a reference
+# qualified with it), then the pairs of folders that use each other.
+set -euo pipefail
+cd "$(dirname "$0")/../src/Game"
+
+folders=(core util platform input flow throw level pickups wallet shop ads ui)
+declare -A uses
+
+for folder in "${folders[@]}"; do
+  uses[$folder]=$(grep -rhoE '^[^/]*Slingshot\.Game\.[A-Z][A-Za-z]*' --include='*.cs' "$folder" \
+    | grep -v '^namespace' | grep -oE 'Slingshot\.Game\.[A-Z][A-Za-z]*$' \
+    | sed 's/.*\.//' | tr '[:upper:]' '[:lower:]' | grep -vx "$folder" | sort -u | tr '\n' ' ' || true)
+  printf '%-8s -> %s\n' "$folder" "${uses[$folder]}"
+done
+
+echo
+pairs=0
+for ((i = 0; i < ${#folders[@]}; i++)); do
+  for ((j = i + 1; j < ${#folders[@]}; j++)); do
+    a=${folders[i]} b=${folders[j]}
+    if [[ " ${uses[$a]} " == *" $b "* && " ${uses[$b]} " == *" $a "* ]]; then
+      echo "mutual: $a <-> $b"
+      pairs=$((pairs + 1))
+    fi
+  done
+done
+echo "$pairs pairs of folders use each other"
