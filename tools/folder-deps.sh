@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Prints which folders of src/Game each folder uses (by `using Slingshot.Game.X` or a reference
-# qualified with it), then the pairs of folders that use each other.
+# qualified with it; comment lines do not count), then the pairs of folders that use each other.
+#   bash tools/folder-deps.sh
 set -euo pipefail
 cd "$(dirname "$0")/../src/Game"
 
@@ -8,8 +9,8 @@ folders=(core util platform input flow throw level pickups wallet shop ads ui)
 declare -A uses
 
 for folder in "${folders[@]}"; do
-  uses[$folder]=$(grep -rhoE '^[^/]*Slingshot\.Game\.[A-Z][A-Za-z]*' --include='*.cs' "$folder" \
-    | grep -v '^namespace' | grep -oE 'Slingshot\.Game\.[A-Z][A-Za-z]*$' \
+  uses[$folder]=$(grep -rh --include='*.cs' 'Slingshot\.Game\.' "$folder" \
+    | grep -vE '^\s*(//|namespace )' | grep -oE 'Slingshot\.Game\.[A-Z][A-Za-z]*' \
     | sed 's/.*\.//' | tr '[:upper:]' '[:lower:]' | grep -vx "$folder" | sort -u | tr '\n' ' ' || true)
   printf '%-8s -> %s\n' "$folder" "${uses[$folder]}"
 done
