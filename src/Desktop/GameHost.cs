@@ -9,7 +9,7 @@ using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Flow;
-using Slingshot.Game.Input;
+using Slingshot.Game.Throw;
 using Slingshot.Game.Platform;
 using Slingshot.Aiming;
 using Slingshot.Game.Level;

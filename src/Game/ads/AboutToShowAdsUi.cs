@@ -45,7 +45,7 @@ public class AboutToShowAdsUi : ExplanationUI
     public void RefuseNoAds()
     {
         if (ShopManager.Instance?.GetNoAds() is { } offer && NoAdsButton is not null)
-            RefusalNotice.Instance?.RefuseShortfall(NoAdsButton.SceneObject, offer.Price);
+            CoinManager.Instance?.RefuseShortfall(NoAdsButton.SceneObject, offer.Price);
     }
 
     private void ShowNoAdsPrice()

@@ -5,7 +5,6 @@ using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Ui;
 using Slingshot.Game.Flow;
-using Slingshot.Game.Ui;
 using Slingshot.Game.Wallet;
 
 namespace Slingshot.Game.Shop;
@@ -98,7 +97,7 @@ public class ShopElementUi : Behaviour
     public void RefuseElement()
     {
         if (data is not null && BuyButton is not null)
-            RefusalNotice.Instance?.RefuseShortfall(BuyButton.SceneObject, data.Price);
+            CoinManager.Instance?.RefuseShortfall(BuyButton.SceneObject, data.Price);
     }
 
     /// <summary>Places the row <paramref name="order"/> rows below the top.</summary>

@@ -1,6 +1,8 @@
 using Slingshot.Engine.Events;
+using Slingshot.Engine.Scenes;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Ui;
 using Slingshot.Game.Util;
 
 namespace Slingshot.Game.Wallet;
@@ -118,6 +120,10 @@ public class CoinManager : Manager<CoinManager>
     /// <summary>What the wallet lacks to pay <paramref name="price"/>, per currency; empty when it can pay.</summary>
     public List<CoinData> GetMissing(List<CoinData>? price) =>
         Support.GetSubstractedCoin(Support.GetCoinsClone(price), Support.GetCoinsClone(Assets.Coins));
+
+    /// <summary>Refuses a press on <paramref name="control"/> for a price the wallet cannot pay, saying what it lacks ("NEED 27 MORE COINS").</summary>
+    public void RefuseShortfall(SceneObject control, List<CoinData> price) =>
+        RefusalNotice.Instance?.Refuse(control, Support.NeedText(GetMissing(price)));
 
     /// <summary>Takes the price when the wallet can pay it, then saves and raises <see cref="OnPlayerAssetsChanged"/> either way.</summary>
     public void SubstractCoin(List<CoinData>? data)

@@ -2,12 +2,11 @@ using Slingshot.Aiming;
 using Slingshot.Engine.Input;
 using Slingshot.Engine.Math;
 using Slingshot.Game.Flow;
-using Slingshot.Game.Input;
 using Slingshot.Game.Level;
 using Slingshot.Game.Tests.Shop;
 using Slingshot.Game.Throw;
 
-namespace Slingshot.Game.Tests.Input;
+namespace Slingshot.Game.Tests.Throw;
 
 /// <summary>Throws on the real main scene made with scripted keys and a scripted pad, never the pointer.</summary>
 public sealed class KeyPadPullTests : IDisposable
