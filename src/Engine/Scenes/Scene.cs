@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Input;
 using Slingshot.Engine.Math;
@@ -143,6 +144,7 @@ public sealed partial class Scene
         return null;
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "One of the scene's operations on its objects, beside Destroy.")]
     public void DontDestroyOnLoad(SceneObject obj) => obj.DontDestroyOnLoad = true;
 
     /// <summary>Runs the start pass for everything woken so far (used after loading a scene).</summary>

@@ -4,7 +4,6 @@ using Slingshot.Game.Ads;
 using Slingshot.Game.Core;
 using Slingshot.Game.Throw;
 using Slingshot.Game.Ui;
-using Slingshot.Game.Util;
 using Slingshot.Game.Wallet;
 
 namespace Slingshot.Game.Flow;
