@@ -64,8 +64,6 @@ public sealed class GameHost : IDisposable
 
     public int Seed { get; }
     public FrameStats Stats { get; } = new();
-    /// <summary>What the player did; games count themselves, throws and landings are counted by whoever watches the player.</summary>
-    public PlayCounters Counters => _counters;
 
     /// <summary>From the program's entry to the end of the first drawn frame; NaN until then.</summary>
     public double StartupMs { get; private set; } = double.NaN;

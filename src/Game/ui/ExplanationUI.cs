@@ -80,6 +80,7 @@ public class ExplanationUI : Behaviour
     public void DeactivateThis() => SceneObject.SetActive(false);
 
     /// <summary>Switches the panel off a tenth of a second from now, replacing an earlier such request; for button bindings.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void DeactivateThisInvoker()
     {
         if (IsInvoking(DeactivateThis))

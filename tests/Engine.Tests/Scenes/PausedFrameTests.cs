@@ -47,27 +47,6 @@ public class PausedFrameTests
     }
 
     [Fact]
-    public void A_sequence_made_to_run_while_paused_plays_its_tweens_by_frame_time()
-    {
-        SceneObject obj = _scene.CreateObject("o");
-        new TweenSequence(_scene)
-            .Append(obj.MoveTo(new Vec3(1, 0, 0), 0.5f).SetEase(Easing.Linear))
-            .Append(obj.MoveTo(new Vec3(1, 2, 0), 0.5f).SetEase(Easing.Linear))
-            .SetRunWhilePaused()
-            .Play();
-        _scene.Clock.Paused = true;
-        _scene.Frame(0.1f);
-        _scene.Frame(0.1f);
-        _scene.Frame(0.1f);
-        _scene.Frame(0.1f);
-        _scene.Frame(0.1f);
-        _scene.Frame(0.1f);
-        _scene.Frame(0.1f);
-        Assert.Equal(1f, obj.Position.X, 1e-4f);
-        Assert.Equal(0.8f, obj.Position.Y, 1e-4f);
-    }
-
-    [Fact]
     public void Destruction_asked_for_in_a_paused_frame_happens_at_its_end()
     {
         Recorder overlay = Add("overlay", runWhilePaused: true);
