@@ -4,7 +4,6 @@ using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Flow;
-using Slingshot.Game.Level;
 using Slingshot.Game.Platform;
 using Slingshot.Game.Throw;
 using Slingshot.Aiming;

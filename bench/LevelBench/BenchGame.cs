@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Slingshot.Engine.Content;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Engine.Time;
@@ -16,7 +15,7 @@ internal sealed class BenchGame : IDisposable
 {
     private readonly AutoPlayer _player;
 
-    public BenchGame(ContentLibrary library, string content, int seed, float skill)
+    public BenchGame(string content, int seed, float skill)
     {
         Scene = GameBootstrap.Load(content, KeyValueStore.InMemory(), seed);
         _player = new AutoPlayer(new Random(seed), skill);

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Engine.Time;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
@@ -53,7 +52,7 @@ void AutoplayBySkill()
     // several games, ones that miss and ones that go on.
     for (int round = 0; round < 4; round++)
     {
-        using var warm = new BenchGame(library, content, seed: 1 + round, skill: round % 2 == 0 ? 0.8f : 0f);
+        using var warm = new BenchGame(content, seed: 1 + round, skill: round % 2 == 0 ? 0.8f : 0f);
         warm.PlayUntil(() => warm.Throws >= 40, 60 * 60 * 10);
     }
     Console.WriteLine($"built-in player, {Throws} throws per skill (seeds 11-13, 100 throws each):");
@@ -64,7 +63,7 @@ void AutoplayBySkill()
         int throws = 0, landings = 0, games = 0;
         for (int seed = 11; seed <= 13; seed++)
         {
-            using var run = new BenchGame(library, content, seed, skill);
+            using var run = new BenchGame(content, seed, skill);
             run.PlayUntil(() => run.Throws >= Throws / 3, 60 * 60 * 60);
             wall.AddRange(run.Planning.Select(p => p.WallMs));
             cpu.AddRange(run.Planning.Select(p => p.CpuMs));
@@ -88,7 +87,7 @@ void FollowerAgainstTweens()
     for (int round = 0; round <= Rounds; round++)
         foreach (bool tweens in new[] { round % 2 == 0, round % 2 != 0 })
         {
-            using var run = new BenchGame(library, content, seed: 7, skill: 0.8f);
+            using var run = new BenchGame(content, seed: 7, skill: 0.8f);
             var times = new List<double>(Frames);
             int frame = 0;
             run.Play(Warmup + Frames, ms =>
@@ -116,7 +115,7 @@ static double Median(List<double> values)
 
 void FirstGame()
 {
-    using var run = new BenchGame(library, content, seed: 3, skill: 0.8f);
+    using var run = new BenchGame(content, seed: 3, skill: 0.8f);
     var generator = run.Scene.FindBehaviour<ColumnPackGenerator>()!;
     int placed = 0;
     generator.OnGenerated.Subscribe(() => placed++);
@@ -168,7 +167,7 @@ void PlacePacks()
 
 void PlayStream(int warmupMinutes, int minutes)
 {
-    using var run = new BenchGame(library, content, seed: 3, skill: 0.4f);
+    using var run = new BenchGame(content, seed: 3, skill: 0.4f);
     // Long enough for the JIT to settle and the first collections to have run.
     run.Play(frames: 60 * 60 * warmupMinutes, _ => { });
     var times = new List<double>();
@@ -195,7 +194,7 @@ void PlayStream(int warmupMinutes, int minutes)
 
 void LandThousandTimes()
 {
-    using var run = new BenchGame(library, content, seed: 5, skill: 1);
+    using var run = new BenchGame(content, seed: 5, skill: 1);
     run.PlayUntil(() => run.Landings > 20, 60 * 60 * 10);
     var early = run.LiveObjects();
     long earlyHeap = Heap();

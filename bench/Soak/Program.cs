@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Slingshot.Aiming;
 using Slingshot.Desktop;
-using Slingshot.Engine.Content;
 using Slingshot.Engine.Diagnostics;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;

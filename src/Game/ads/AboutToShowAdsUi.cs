@@ -42,6 +42,7 @@ public class AboutToShowAdsUi : ExplanationUI
     }
 
     /// <summary>Bound to the no-adverts button's refusal: says what the wallet lacks for the offer.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void RefuseNoAds()
     {
         if (ShopManager.Instance?.GetNoAds() is { } offer && NoAdsButton is not null)

@@ -94,6 +94,7 @@ public class ShopElementUi : Behaviour
     }
 
     /// <summary>The row's button while the wallet cannot pay: says what is missing.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void RefuseElement()
     {
         if (data is not null && BuyButton is not null)
@@ -108,6 +109,7 @@ public class ShopElementUi : Behaviour
     }
 
     /// <summary>The row's button: takes the offer, then binds whatever offer now stands at the row's index.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void BuyElement()
     {
         ShopManager.Instance?.BuyShopElementData(data);

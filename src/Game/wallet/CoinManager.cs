@@ -106,9 +106,11 @@ public class CoinManager : Manager<CoinManager>
     }
 
     /// <summary>One more coin; for button bindings.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void IncreaseCoin() => ChangeCoin(new CoinData(Enums.CoinType.Coin, 1));
 
     /// <summary>One coin less; for button bindings.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void DecreaseCoin() => ChangeCoin(new CoinData(Enums.CoinType.Coin, -1));
 
     /// <summary>Whether the balance of <paramref name="type"/> (created with 0 when missing) is at least <paramref name="amount"/>.</summary>

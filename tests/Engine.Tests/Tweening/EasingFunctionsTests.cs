@@ -1,5 +1,4 @@
 using Slingshot.Engine.Tweening;
-using Xunit;
 
 namespace Slingshot.Engine.Tests.Tweening;
 

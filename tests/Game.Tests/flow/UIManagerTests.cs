@@ -1,4 +1,3 @@
-using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
 using Slingshot.Engine.Ui;

@@ -18,7 +18,7 @@ public sealed class KeyPadPullTests : IDisposable
     private TopColumnController StartTop() =>
         _game.Scene.FindBehaviour<ColumnPackGenerator>()!.Generateds![0].GetComponent<ColumnPackController>()!.StartingColumn!.TopColumn!;
 
-    private TopColumnController? PlayersCup() =>
+    private static TopColumnController? PlayersCup() =>
         GameManager.Instance!.MainPlayer!.SceneObject.Parent?.GetComponentInParent<TopColumnController>();
 
     // The pull the solver finds onto the next column, from the cup's rest.
