@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Slingshot.Game.Tests.Fixtures;
-using Xunit;
 
 namespace Slingshot.Game.Tests.Core;
 
