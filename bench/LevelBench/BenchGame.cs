@@ -1,9 +1,7 @@
 using System.Diagnostics;
-using Slingshot.Engine.Content;
+using Slingshot.Bench;
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Engine.Time;
-using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
 using Slingshot.Game.Throw;
@@ -14,18 +12,19 @@ namespace Slingshot.LevelBench;
 /// <summary>The main scene played headless by the built-in player, counting landings and games.</summary>
 internal sealed class BenchGame : IDisposable
 {
+    private readonly HeadlessGame _game;
     private readonly AutoPlayer _player;
 
-    public BenchGame(ContentLibrary library, string content, int seed, float skill)
+    public BenchGame(string content, int seed, float skill)
     {
-        Scene = GameBootstrap.Load(content, KeyValueStore.InMemory(), seed);
+        _game = new HeadlessGame(content, seed);
         _player = new AutoPlayer(new Random(seed), skill);
         GameManager game = GameManager.Instance!;
         game.MainPlayer!.OnLanded.Subscribe(() => Landings++);
         game.OnGameEnded.Subscribe(() => Games++);
     }
 
-    public Scene Scene { get; }
+    public Scene Scene => _game.Scene;
     public int Landings { get; private set; }
     public int Games { get; private set; }
     public int Throws => _player.Throws;
@@ -53,31 +52,16 @@ internal sealed class BenchGame : IDisposable
     public (int Outside, int Packs, int InPacks) LiveObjects()
     {
         SceneObject row = Scene.FindBehaviour<ColumnPackGenerator>()!.SceneObject;
-        int all = 0;
-        foreach (SceneObject root in Scene.Roots)
-            all += Count(root);
-        int inPacks = Count(row) - 1;
+        int all = BenchSupport.Objects(Scene);
+        int inPacks = BenchSupport.Objects(row) - 1;
         // The character rests on a column of the row; it belongs to the part that lasts.
         SceneObject character = GameManager.Instance!.MainPlayer!.SceneObject;
         if (character.IsDescendantOf(row))
-            inPacks -= Count(character);
+            inPacks -= BenchSupport.Objects(character);
         return (all - inPacks, row.Children.Count, inPacks);
-
-        static int Count(SceneObject obj)
-        {
-            int n = 1;
-            foreach (SceneObject child in obj.Children)
-                n += Count(child);
-            return n;
-        }
     }
 
-    public void Dispose()
-    {
-        Scene.Unload();
-        Prefs.Store.Dispose();
-        GlobalState.Reset();
-    }
+    public void Dispose() => _game.Dispose();
 
     private double Step()
     {
