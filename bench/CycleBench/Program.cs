@@ -3,7 +3,6 @@ using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Flow;
-using Slingshot.Game.Level;
 using Slingshot.Game.Platform;
 using Slingshot.Game.Throw;
 using Slingshot.Aiming;
