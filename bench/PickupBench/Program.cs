@@ -1,4 +1,3 @@
-using Slingshot.Aiming;
 using Slingshot.Bench;
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Math;
@@ -90,26 +89,21 @@ void CoinFlights()
 
 void PlayBands()
 {
-    using var game = new HeadlessGame(content, seed: 7);
-    Scene scene = game.Scene;
-    var player = new AutoPlayer(new Random(7), 0.95f);
+    using var run = new BenchGame(content, seed: 7, skill: 0.95f);
     var times = new List<double>();
     var byBand = new Dictionary<string, List<double>>();
-    int frames = 60 * 60 * 6;
-    for (int i = 0; i < frames; i++)
+    int frame = 0;
+    run.Play(frames: 60 * 60 * 6, ms =>
     {
-        scene.Input.BeginFrame();
-        player.WriteInput(scene);
-        double ms = Milliseconds(() => scene.Frame(GameClock.FixedDeltaTime));
-        if (i < 60 * 60)
-            continue;
+        if (frame++ < 60 * 60)
+            return;
         times.Add(ms);
         int score = ScoreManager.Instance!.Score;
         string band = score < 20 ? "low (score < 20)" : score < 60 ? "middle (20..59)" : "high (60 on)";
         if (!byBand.TryGetValue(band, out List<double>? list))
             byBand[band] = list = [];
         list.Add(ms);
-    }
+    });
     Console.WriteLine($"play: median {Median(times):F3} ms, p99 {Percentile(times, 99):F3} ms over {times.Count} frames after a minute of warm-up (target: median <= 0.5 ms); " +
         string.Join("; ", byBand.OrderBy(b => b.Key).Select(b => $"{b.Key}: median {Median(b.Value):F3} ms over {b.Value.Count}")));
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Slingshot.Bench;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Time;
 using Slingshot.Game.Flow;
@@ -7,7 +5,7 @@ using Slingshot.Game.Level;
 using Slingshot.Game.Throw;
 using Slingshot.Aiming;
 
-namespace Slingshot.LevelBench;
+namespace Slingshot.Bench;
 
 /// <summary>The main scene played headless by the built-in player, counting landings and games.</summary>
 internal sealed class BenchGame : IDisposable
@@ -68,13 +66,10 @@ internal sealed class BenchGame : IDisposable
         Scene.Input.BeginFrame();
         // A plan names a new target: within a game the next column, after a miss one of a new level.
         TopColumnController? targetBefore = _player.Target;
-        long planning = Stopwatch.GetTimestamp();
         double cpu = ThreadClock.Milliseconds();
-        _player.WriteInput(Scene);
+        double wall = BenchSupport.Milliseconds(() => _player.WriteInput(Scene));
         if (_player.Target != targetBefore)
-            Planning.Add((Stopwatch.GetElapsedTime(planning).TotalMilliseconds, ThreadClock.Milliseconds() - cpu));
-        long start = Stopwatch.GetTimestamp();
-        Scene.Frame(GameClock.FixedDeltaTime);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            Planning.Add((wall, ThreadClock.Milliseconds() - cpu));
+        return BenchSupport.Milliseconds(() => Scene.Frame(GameClock.FixedDeltaTime));
     }
 }
