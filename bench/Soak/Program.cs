@@ -15,7 +15,7 @@ using static Slingshot.Bench.BenchSupport;
 // The built-in player plays game after game, its skill changing each game across a mix (or K in every
 // game), while bursts of random pointer input (taps, drags and holds anywhere on the screen, and
 // presses on whatever buttons are showing) interrupt it for about the given share of the frames
-// (default 0.25). It stops after N games started or N frames (default 100,000) and reports games,
+// (default 0.25). It stops after N games ended or N frames (default 100,000) and reports games,
 // throws, landings, exceptions and error lines, the longest stretch without a throw while a game runs
 // (a soft lock shows as a stretch far above a throw's few seconds), the longest stretch without a
 // game running, and the scene's objects and the heap at the start and the end. With one skill K it
@@ -45,7 +45,7 @@ int gamesSeen = 0, gamesEnded = 0;
 string? firstException = null;
 (int Objects, long Heap) start = default;
 var clock = Stopwatch.StartNew();
-while (settings.Games is { } games ? counters.Games < games : frames < settings.Frames)
+while (settings.Games is { } games ? counters.GamesEnded < games : frames < settings.Frames)
 {
     scene.Input.BeginFrame();
     if (input.Busy || random.NextDouble() < settings.BurstChance)
