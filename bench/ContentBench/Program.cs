@@ -9,7 +9,7 @@ using static Slingshot.Bench.BenchSupport;
 int samples = args.Length > 0 ? int.Parse(args[0]) : 2000;
 const int Objects = 60, Groups = 5;
 
-string dir = Path.Combine(Path.GetTempPath(), "contentbench-" + Guid.NewGuid().ToString("N"), "content");
+string dir = Path.Combine(Directory.CreateTempSubdirectory("content-bench-").FullName, "content");
 Directory.CreateDirectory(Path.Combine(dir, "Prefabs"));
 try
 {

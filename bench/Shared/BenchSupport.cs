@@ -29,6 +29,16 @@ internal static class BenchSupport
             throw new InvalidOperationException(what);
     }
 
+    /// <summary>The pairs of a command line of <c>--name value</c> options, in order.</summary>
+    /// <exception cref="ArgumentException">An option has no value.</exception>
+    public static IEnumerable<(string Name, string Value)> Options(string[] args)
+    {
+        if (args.Length % 2 != 0)
+            throw new ArgumentException($"the option {args[^1]} has no value");
+        for (int i = 0; i < args.Length; i += 2)
+            yield return (args[i], args[i + 1]);
+    }
+
     /// <summary>The wall time <paramref name="action"/> takes, in milliseconds.</summary>
     public static double Milliseconds(Action action)
     {

@@ -141,10 +141,9 @@ internal sealed record Settings(int? Games, long Frames, int Seed, double Random
     public static Settings Parse(string[] args)
     {
         var s = new Settings(null, 100_000, 1, 0.25, null, FindContent());
-        for (int i = 0; i + 1 < args.Length; i += 2)
+        foreach ((string name, string value) in Options(args))
         {
-            string value = args[i + 1];
-            s = args[i] switch
+            s = name switch
             {
                 "--games" => s with { Games = int.Parse(value, CultureInfo.InvariantCulture) },
                 "--frames" => s with { Frames = long.Parse(value, CultureInfo.InvariantCulture), Games = null },
@@ -152,7 +151,7 @@ internal sealed record Settings(int? Games, long Frames, int Seed, double Random
                 "--random-share" => s with { RandomShare = double.Parse(value, CultureInfo.InvariantCulture) },
                 "--skill" => s with { Skill = float.Parse(value, CultureInfo.InvariantCulture) },
                 "--content" => s with { Content = value },
-                _ => throw new ArgumentException($"unknown option {args[i]}"),
+                _ => throw new ArgumentException($"unknown option {name}"),
             };
         }
         return s;
