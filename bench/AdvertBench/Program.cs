@@ -1,9 +1,7 @@
 using System.Diagnostics;
-using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
+using Slingshot.Bench;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Ads;
-using Slingshot.Game.Flow;
 using Slingshot.Game.Platform;
 using static Slingshot.Bench.BenchSupport;
 
@@ -11,13 +9,12 @@ using static Slingshot.Bench.BenchSupport;
 // 1. While a full-screen advert shows (play paused, the countdown running), a frame allocates nothing.
 // 2. The network's thread sleeps while it has nothing to do: the process's processor time over an
 //    idle stretch with no frames is close to zero (target: far under 2 % of a core).
-string content = FindContent();
 using var worker = new AdWorkerThread();
 var network = new SimulatedAdNetwork(worker, new Random(1), fillRate: 1, unreachable: false);
-Scene scene = GameBootstrap.Load(content, KeyValueStore.InMemory(), seed: 3, network);
-var driver = new HeadlessDriver(scene);
+using var game = new HeadlessGame(FindContent(), seed: 3, network: network);
+HeadlessDriver driver = game.Driver;
 AdvertManager adverts = AdvertManager.Instance!;
-HouseAdvertPanel panel = scene.FindBehaviour<HouseAdvertPanel>()!;
+HouseAdvertPanel panel = game.Scene.FindBehaviour<HouseAdvertPanel>()!;
 
 // Frames at a real pace until the advert has loaded on the network's thread.
 var wait = Stopwatch.StartNew();
@@ -31,17 +28,10 @@ driver.Step(120); // warm: the posted-call lists, the layout of every element
 
 adverts.DisplayInterstital();
 driver.Step(2);
-Require(panel.IsShowing && scene.Clock.Paused, "the advert did not show");
+Require(panel.IsShowing && game.Scene.Clock.Paused, "the advert did not show");
 const int Frames = 600; // ten seconds at 60 frames a second: the whole countdown and past it
-var perFrame = new long[Frames];
-for (int i = 0; i < Frames; i++)
-{
-    long before = GC.GetAllocatedBytesForCurrentThread();
-    driver.Step();
-    perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-}
-long[] sorted = [.. perFrame.Order()];
-Console.WriteLine($"advert showing, {Frames} frames: allocated per frame median {sorted[Frames / 2]} B, max {sorted[^1]} B, total {perFrame.Sum()} B (target 0); countdown left {panel.Remaining:F1} s");
+List<double> perFrame = Samples(0, Frames, () => AllocatedBytes(() => driver.Step()));
+Console.WriteLine($"advert showing, {Frames} frames: allocated per frame median {Median(perFrame)} B, max {perFrame.Max()} B, total {perFrame.Sum()} B (target 0); countdown left {panel.Remaining:F1} s");
 panel.Close();
 driver.Step(2);
 
@@ -50,27 +40,21 @@ driver.Step(2);
 const int IdleSeconds = 10;
 Thread.Sleep(TimeSpan.FromSeconds(3));
 TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
-long networkBefore = ThreadTicks("Advert network");
+long networkBefore = NetworkTicks();
 Thread.Sleep(TimeSpan.FromSeconds(IdleSeconds));
 TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
-long networkTicks = ThreadTicks("Advert network") - networkBefore;
+long networkTicks = NetworkTicks() - networkBefore;
 Console.WriteLine($"idle {IdleSeconds} s: the process used {cpu.TotalMilliseconds:F1} ms of processor time = {cpu.TotalSeconds / IdleSeconds * 100:F3} % of a core; "
     + $"the network's thread {(networkTicks < 0 ? "(not measurable here)" : $"{networkTicks * 10} ms")} (target < 2 %)");
-scene.Unload();
 return 0;
 
-// The processor time of the named thread in clock ticks (1/100 s), from Linux's per-thread statistics; -1 elsewhere.
-static long ThreadTicks(string name)
+// The processor time of the advert network's thread in clock ticks (1/100 s), from Linux's per-thread statistics; -1 elsewhere.
+static long NetworkTicks()
 {
     if (!Directory.Exists("/proc/self/task"))
         return -1;
     foreach (string task in Directory.GetDirectories("/proc/self/task"))
-    {
-        if (File.ReadAllText(Path.Combine(task, "comm")).Trim() != name)
-            continue;
-        string stat = File.ReadAllText(Path.Combine(task, "stat"));
-        string[] fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-        return long.Parse(fields[11]) + long.Parse(fields[12]); // utime and stime
-    }
+        if (File.ReadAllText(Path.Combine(task, "comm")).Trim() == "Advert network")
+            return CpuTicks(Path.Combine(task, "stat"));
     return -1;
 }

@@ -1,15 +1,15 @@
-using System.Diagnostics;
 using System.Text;
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Scenes;
+using static Slingshot.Bench.BenchSupport;
 
-// Usage: Slingshot.ContentBench [samples]
+// Content benchmark, run by hand: dotnet run -c Release --project bench/ContentBench [-- SAMPLES]
 // Times Scene.Instantiate of a 60-object template with 3 components on every object (numbers, a
 // vector, a colour, lists, a record, object, component and method references), Awake included.
 int samples = args.Length > 0 ? int.Parse(args[0]) : 2000;
 const int Objects = 60, Groups = 5;
 
-string dir = Path.Combine(Path.GetTempPath(), "contentbench-" + Guid.NewGuid().ToString("N"), "content");
+string dir = Path.Combine(Directory.CreateTempSubdirectory("content-bench-").FullName, "content");
 Directory.CreateDirectory(Path.Combine(dir, "Prefabs"));
 try
 {
@@ -18,24 +18,18 @@ try
     ObjectTemplate template = library.GetTemplate("Prefabs/Bench");
     var scene = new Scene();
 
-    var parse = Stopwatch.StartNew();
-    new ContentLibrary(dir).GetTemplate("Prefabs/Bench");
-    Console.WriteLine($"parse (fresh library, types scanned) {parse.Elapsed.TotalMilliseconds:F2} ms");
+    double parse = Milliseconds(() => new ContentLibrary(dir).GetTemplate("Prefabs/Bench"));
+    Console.WriteLine($"parse (fresh library, types scanned) {parse:F2} ms");
 
-    for (int i = 0; i < 200; i++)
-        Sample(); // warm-up: JIT and reflection caches
-    var times = new double[samples];
-    for (int i = 0; i < samples; i++)
-        times[i] = Sample();
-    Array.Sort(times);
-    Console.WriteLine($"instantiate {Objects} objects x 3 components  samples {samples}  median {times[samples / 2]:F3} ms  p95 {times[samples * 95 / 100]:F3} ms  max {times[^1]:F3} ms");
+    // The warm-up fills the JIT's and the reflection caches.
+    List<double> times = Samples(200, samples, Sample);
+    Console.WriteLine($"instantiate {Objects} objects x 3 components  samples {samples}  median {Median(times):F3} ms  p95 {Percentile(times, 95):F3} ms  max {times.Max():F3} ms");
 
     double Sample()
     {
-        long start = Stopwatch.GetTimestamp();
-        SceneObject root = scene.Instantiate(template);
-        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        scene.Destroy(root);
+        SceneObject? root = null;
+        double ms = Milliseconds(() => root = scene.Instantiate(template));
+        scene.Destroy(root!);
         scene.Frame(1f / 60f); // destruction happens at the end of the frame, outside the timing
         return ms;
     }

@@ -1,22 +1,22 @@
-using System.Diagnostics;
+using Slingshot.Bench;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Flow;
-using Slingshot.Game.Level;
 using Slingshot.Game.Platform;
 using Slingshot.Game.Throw;
 using Slingshot.Aiming;
 using static Slingshot.Bench.BenchSupport;
 
-// Whole cycles of play, headless, run by hand: dotnet run -c Release --project bench/CycleBench [content folder]
-// One cycle: start, 20 aimed throws, backwards throws until one misses, the fall into the kill zone, the late end,
+// Whole cycles of play, headless, run by hand:
+//   dotnet run -c Release --project bench/CycleBench [-- CONTENT [THROWS]]
+// CONTENT is a content folder (default: the repository's), THROWS the aimed throws a cycle (default 20).
+// One cycle: start, THROWS aimed throws, backwards throws until one misses, the fall into the kill zone, the late end,
 // the camera's return, the rebuilt level and a click on whatever pops up between games. Target: under 1 s of wall time a cycle; over 200 cycles
 // the live objects and the managed heap stay flat.
-string content = args.Length > 0 ? args[0] : FindContent();
-Scene scene = GameBootstrap.Load(content, KeyValueStore.InMemory(), seed: 3);
-var driver = new HeadlessDriver(scene);
+using var headless = new HeadlessGame(args.Length > 0 ? args[0] : FindContent(), seed: 3);
+Scene scene = headless.Scene;
+HeadlessDriver driver = headless.Driver;
 driver.StepSeconds(0.5f);
 GameManager game = GameManager.Instance!;
 int ended = 0, arrived = 0;
@@ -29,30 +29,30 @@ var wall = new double[Cycles];
 (int Objects, long Heap) atTen = default;
 for (int cycle = 0; cycle < Cycles; cycle++)
 {
-    long start = Stopwatch.GetTimestamp();
     int throwsLanded = 0;
-    while (throwsLanded < AimedThrows && ThrowAt(aimed: true))
-        throwsLanded++;
-    // Backwards throws land on the columns behind until one flies past the oldest pack left.
-    for (int back = 0; back < 30 && ended == cycle; back++)
+    wall[cycle] = Milliseconds(() =>
     {
-        ThrowAt(aimed: false);
-        driver.StepUntil(() => ended > cycle || Seated() is not null, 5);
-    }
-    Require(driver.StepUntil(() => ended > cycle, 10), "the missed throw never ended the game");
-    Require(driver.StepUntil(() => arrived > cycle, 10), "the camera never came back");
-    Require(driver.StepUntil(() => Seated() is not null, 3), $"cycle {cycle}: the character never sat on the rebuilt level: {game.MainPlayer!.SceneObject.Parent?.Path} {game.MainPlayer.SceneObject.Position} started {game.IsLevelStarted}");
-    wall[cycle] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        while (throwsLanded < AimedThrows && ThrowAt(aimed: true))
+            throwsLanded++;
+        // Backwards throws land on the columns behind until one flies past the oldest pack left.
+        for (int back = 0; back < 30 && ended == cycle; back++)
+        {
+            ThrowAt(aimed: false);
+            driver.StepUntil(() => ended > cycle || Seated() is not null, 5);
+        }
+        Require(driver.StepUntil(() => ended > cycle, 10), "the missed throw never ended the game");
+        Require(driver.StepUntil(() => arrived > cycle, 10), "the camera never came back");
+        Require(driver.StepUntil(() => Seated() is not null, 3), $"cycle {cycle}: the character never sat on the rebuilt level: {game.MainPlayer!.SceneObject.Parent?.Path} {game.MainPlayer.SceneObject.Position} started {game.IsLevelStarted}");
+    });
     if (cycle == 9)
         atTen = Measure(scene);
     if (throwsLanded < AimedThrows)
         Console.WriteLine($"cycle {cycle}: an aimed throw missed after {throwsLanded} landings");
 }
 (int Objects, long Heap) atEnd = Measure(scene);
-double[] sorted = [.. wall.Order()];
-int slowest = Array.IndexOf(wall, sorted[^1]);
+int slowest = Array.IndexOf(wall, wall.Max());
 // The first cycle also pays for compiling the game's code.
-Console.WriteLine($"cycle wall time: median {sorted[Cycles / 2]:F0} ms, max {sorted[^1]:F0} ms in cycle {slowest}, max after the first {wall[1..].Max():F0} ms (target < 1000 ms)");
+Console.WriteLine($"cycle wall time: median {Median(wall):F0} ms, max {wall[slowest]:F0} ms in cycle {slowest}, max after the first {wall[1..].Max():F0} ms (target < 1000 ms)");
 Console.WriteLine($"after 10 cycles: {atTen.Objects} objects, heap {atTen.Heap / 1024} KB; after {Cycles}: {atEnd.Objects} objects, heap {atEnd.Heap / 1024} KB");
 
 // The top part the character sits on, at rest and ready for a press.

@@ -75,10 +75,9 @@ internal sealed record Settings(int Games, int Seed, int Workers, int Cap, float
     public static Settings Parse(string[] args)
     {
         var s = new Settings(200, 1, 5, 300, [0.5f, 0.8f, 1f], FindContent());
-        for (int i = 0; i + 1 < args.Length; i += 2)
+        foreach ((string name, string value) in Options(args))
         {
-            string value = args[i + 1];
-            s = args[i] switch
+            s = name switch
             {
                 "--games" => s with { Games = int.Parse(value, CultureInfo.InvariantCulture) },
                 "--seed" => s with { Seed = int.Parse(value, CultureInfo.InvariantCulture) },
@@ -86,7 +85,7 @@ internal sealed record Settings(int Games, int Seed, int Workers, int Cap, float
                 "--skills" => s with { Skills = [.. value.Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture))] },
                 "--cap" => s with { Cap = int.Parse(value, CultureInfo.InvariantCulture) },
                 "--content" => s with { Content = value },
-                _ => throw new ArgumentException($"unknown option {args[i]}"),
+                _ => throw new ArgumentException($"unknown option {name}"),
             };
         }
         return s;

@@ -5,8 +5,10 @@ using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
 using Slingshot.Engine.Ui;
+using static Slingshot.Bench.BenchSupport;
 
-// Engine core figures: signal raising, idle frames, a steady frame's allocations, work posted from another thread.
+// Engine core figures, run by hand: dotnet run -c Release --project bench/EngineBench
+// Signal raising, idle frames, a steady frame's allocations, work posted from another thread.
 SignalRaise();
 IdleFrame();
 SteadyFrame();
@@ -21,10 +23,11 @@ static void SignalRaise()
         signal.Subscribe(listener.Hear);
     for (int i = 0; i < 1000; i++)
         signal.Raise();
-    long before = GC.GetAllocatedBytesForCurrentThread();
-    for (int i = 0; i < 1_000_000; i++)
-        signal.Raise();
-    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    long bytes = AllocatedBytes(() =>
+    {
+        for (int i = 0; i < 1_000_000; i++)
+            signal.Raise();
+    });
     Console.WriteLine($"signal, 8 subscribers: {bytes} bytes over 1,000,000 raises");
 }
 
@@ -88,17 +91,8 @@ static void IdleFrame()
     var scene = new Scene();
     for (int i = 0; i < 1000; i++)
         scene.CreateObject("idle" + i).AddComponent<Idle>();
-    var times = new double[5000];
-    for (int i = 0; i < 500; i++)
-        scene.Frame(1f / 60f);
-    for (int i = 0; i < times.Length; i++)
-    {
-        long start = Stopwatch.GetTimestamp();
-        scene.Frame(1f / 60f);
-        times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-    }
-    Array.Sort(times);
-    Console.WriteLine($"frame, 1,000 idle behaviours: median {times[times.Length / 2]:F4} ms, p95 {times[times.Length * 95 / 100]:F4} ms");
+    List<double> times = Samples(500, 5000, () => Milliseconds(() => scene.Frame(1f / 60f)));
+    Console.WriteLine($"frame, 1,000 idle behaviours: median {Median(times):F4} ms, p95 {Percentile(times, 95):F4} ms");
 }
 
 static void SteadyFrame()
@@ -126,11 +120,12 @@ static void SteadyFrame()
     }
     for (int i = 0; i < 600; i++)
         Step(scene, i);
-    long before = GC.GetAllocatedBytesForCurrentThread();
     const int frames = 3600;
-    for (int i = 0; i < frames; i++)
-        Step(scene, i);
-    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    long bytes = AllocatedBytes(() =>
+    {
+        for (int i = 0; i < frames; i++)
+            Step(scene, i);
+    });
     Console.WriteLine($"steady frame (camera tween, 100 sprites, 30 UI elements, sprite walk): {bytes / (double)frames:F1} bytes per frame");
 }
 

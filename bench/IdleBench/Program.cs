@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using static Slingshot.Bench.BenchSupport;
 using static Slingshot.Bench.WindowBench;
 
 // Idle bench, run by hand under a display with xdotool installed:
@@ -35,45 +36,26 @@ finally
 // Starts the program, lets it settle (and pauses it), reads its CPU time over the given seconds, and stops it.
 static double CpuSeconds(string program, string[] arguments, bool pause, double seconds)
 {
-    var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
-    foreach (string argument in arguments)
-        start.ArgumentList.Add(argument);
-    using Process process = Process.Start(start)!;
-    _ = process.StandardOutput.ReadToEndAsync();
-    Task<string> error = process.StandardError.ReadToEndAsync();
+    (Process process, _, Task<string> error) = Start(program, arguments);
     Thread.Sleep(TimeSpan.FromSeconds(3));
     if (pause)
     {
-        Xdotool("search", "--name", "Slingshot Columns", "windowfocus", "--sync", "keydown", "p");
+        Run("xdotool", ["search", "--name", "Slingshot Columns", "windowfocus", "--sync", "keydown", "p"]);
         Thread.Sleep(100);
-        Xdotool("keyup", "p");
+        Run("xdotool", ["keyup", "p"]);
         Thread.Sleep(TimeSpan.FromSeconds(2));
     }
-    double before = CpuTicks(process, error);
+    double before = Ticks(process, error);
     Thread.Sleep(TimeSpan.FromSeconds(seconds));
-    double after = CpuTicks(process, error);
+    double after = Ticks(process, error);
     process.Kill();
     process.WaitForExit();
     return (after - before) / 100; // the kernel's clock ticks, USER_HZ, are a hundredth of a second here
 }
 
-// utime and stime, the 14th and 15th fields of /proc/PID/stat (counted after the command's name, which may hold spaces).
-static double CpuTicks(Process process, Task<string> error)
+static long Ticks(Process process, Task<string> error)
 {
     if (process.HasExited)
         throw new InvalidOperationException($"{process.StartInfo.FileName} exited with {process.ExitCode} while measured: {error.Result}");
-    string stat = File.ReadAllText($"/proc/{process.Id}/stat");
-    string[] fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-    return double.Parse(fields[11]) + double.Parse(fields[12]);
-}
-
-static void Xdotool(params string[] arguments)
-{
-    var start = new ProcessStartInfo("xdotool");
-    foreach (string argument in arguments)
-        start.ArgumentList.Add(argument);
-    using Process process = Process.Start(start)!;
-    process.WaitForExit();
-    if (process.ExitCode != 0)
-        throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} exited with {process.ExitCode}");
+    return CpuTicks($"/proc/{process.Id}/stat");
 }

@@ -1,17 +1,13 @@
 using System.Diagnostics;
+using Slingshot.Bench;
 using Slingshot.Engine.Content;
-using Slingshot.Engine.Rendering;
-using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
-using Slingshot.Engine.Time;
-using Slingshot.Game.Core;
-using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
 using Slingshot.Game.Throw;
 using Slingshot.LevelBench;
 using Slingshot.Aiming;
+using static Slingshot.Bench.BenchSupport;
 
-// Level benchmarks, run by hand: dotnet run -c Release --project bench/LevelBench [content folder]
+// Level benchmarks, run by hand: dotnet run -c Release --project bench/LevelBench [-- [CONTENT] [PART...]]
 // 0. Cold: the process's first game, played by the built-in player; the game-logic time of the
 //    frames that placed a pack (placement included) against the other frames of that game.
 // 1. Warm: placing a pack (instantiate it, assemble every column, chain the flexible parts) after
@@ -27,7 +23,7 @@ using Slingshot.Aiming;
 // 6. The flexible parts' follower against the move tween it used to start every physics step: the
 //    game logic time of the same games played with each, interleaved.
 // Arguments: a content folder and/or the numbers of the parts to run (default: all).
-string content = args.FirstOrDefault(Directory.Exists) ?? BenchContent.Find();
+string content = args.FirstOrDefault(Directory.Exists) ?? FindContent();
 var library = new ContentLibrary(content);
 HashSet<string> parts = [.. args.Where(arg => !Directory.Exists(arg))];
 
@@ -53,7 +49,7 @@ void AutoplayBySkill()
     // several games, ones that miss and ones that go on.
     for (int round = 0; round < 4; round++)
     {
-        using var warm = new BenchGame(library, content, seed: 1 + round, skill: round % 2 == 0 ? 0.8f : 0f);
+        using var warm = new BenchGame(content, seed: 1 + round, skill: round % 2 == 0 ? 0.8f : 0f);
         warm.PlayUntil(() => warm.Throws >= 40, 60 * 60 * 10);
     }
     Console.WriteLine($"built-in player, {Throws} throws per skill (seeds 11-13, 100 throws each):");
@@ -64,7 +60,7 @@ void AutoplayBySkill()
         int throws = 0, landings = 0, games = 0;
         for (int seed = 11; seed <= 13; seed++)
         {
-            using var run = new BenchGame(library, content, seed, skill);
+            using var run = new BenchGame(content, seed, skill);
             run.PlayUntil(() => run.Throws >= Throws / 3, 60 * 60 * 60);
             wall.AddRange(run.Planning.Select(p => p.WallMs));
             cpu.AddRange(run.Planning.Select(p => p.CpuMs));
@@ -72,9 +68,7 @@ void AutoplayBySkill()
             landings += run.Landings;
             games += run.Games;
         }
-        wall.Sort();
-        cpu.Sort();
-        Console.WriteLine($"  skill {skill:F2}: planning median {wall[wall.Count / 2]:F3} ms (CPU {cpu[cpu.Count / 2]:F3} ms), p99 {wall[wall.Count * 99 / 100]:F3} ms (CPU {cpu[cpu.Count * 99 / 100]:F3} ms) over {wall.Count} plans; " +
+        Console.WriteLine($"  skill {skill:F2}: planning median {Median(wall):F3} ms (CPU {Median(cpu):F3} ms), p99 {Percentile(wall, 99):F3} ms (CPU {Percentile(cpu, 99):F3} ms) over {wall.Count} plans; " +
             $"{landings} landings of {throws} throws ({100.0 * landings / throws:F1} %), {games} games ended");
     }
 }
@@ -88,7 +82,7 @@ void FollowerAgainstTweens()
     for (int round = 0; round <= Rounds; round++)
         foreach (bool tweens in new[] { round % 2 == 0, round % 2 != 0 })
         {
-            using var run = new BenchGame(library, content, seed: 7, skill: 0.8f);
+            using var run = new BenchGame(content, seed: 7, skill: 0.8f);
             var times = new List<double>(Frames);
             int frame = 0;
             run.Play(Warmup + Frames, ms =>
@@ -98,25 +92,18 @@ void FollowerAgainstTweens()
                 if (frame++ >= Warmup)
                     times.Add(ms);
             });
-            times.Sort();
             if (round > 0)
-                medians[tweens].Add(times[times.Count / 2]);
-            Console.WriteLine($"  round {round}, {(tweens ? "tween per step" : "follower")}: median {times[times.Count / 2]:F4} ms, p99 {times[times.Count * 99 / 100]:F4} ms; " +
+                medians[tweens].Add(Median(times));
+            Console.WriteLine($"  round {round}, {(tweens ? "tween per step" : "follower")}: median {Median(times):F4} ms, p99 {Percentile(times, 99):F4} ms; " +
                 $"{run.Landings} landings, {run.Games} games ended");
         }
     double old = Median(medians[true]), now = Median(medians[false]);
     Console.WriteLine($"game logic median: tween per step {old:F4} ms, follower {now:F4} ms: {(now - old) / old * 100:+0.0;-0.0} %");
 }
 
-static double Median(List<double> values)
-{
-    List<double> sorted = [.. values.Order()];
-    return sorted[sorted.Count / 2];
-}
-
 void FirstGame()
 {
-    using var run = new BenchGame(library, content, seed: 3, skill: 0.8f);
+    using var run = new BenchGame(content, seed: 3, skill: 0.8f);
     var generator = run.Scene.FindBehaviour<ColumnPackGenerator>()!;
     int placed = 0;
     generator.OnGenerated.Subscribe(() => placed++);
@@ -128,47 +115,21 @@ void FirstGame()
             (placed > 0 ? placing : other).Add(ms);
             placed = 0;
         });
-    placing.Sort();
-    other.Sort();
-    Console.WriteLine($"first game, cold: {placing.Count} frames placed a pack: median {placing[placing.Count / 2]:F3} ms, max {placing[^1]:F3} ms; " +
-        $"the other {other.Count} frames: median {other[other.Count / 2]:F3} ms, p99 {other[other.Count * 99 / 100]:F3} ms; {run.Landings} landings");
+    Console.WriteLine($"first game, cold: {placing.Count} frames placed a pack: median {Median(placing):F3} ms, max {placing.Max():F3} ms; " +
+        $"the other {other.Count} frames: median {Median(other):F3} ms, p99 {Percentile(other, 99):F3} ms; {run.Landings} landings");
 }
 
 void PlacePacks()
 {
-    var scene = new Scene(seed: 1) { Content = library };
-    GlobalState.Reset(random: scene.Random, resources: library.Resources);
-    scene.CreateObject("Camera").AddComponent<Camera>();
-    SceneObject managers = scene.CreateObject("Managers");
-    managers.AddComponent<GameManager>();
-    managers.AddComponent<ScoreManager>();
-    managers.AddComponent<ColumnManager>();
-    var generator = (ColumnPackGenerator)scene.CreateObject("Level").AddComponent(new ColumnPackGenerator { MaxGenerationNumber = 2 });
-    scene.RunStarts();
-    // With no column current, trimming keeps the row at two packs.
-    generator.GeneratedColumnPack!.StartingColumn!.SetIsCurrent(false);
-
-    const int Warmup = 100, Samples = 1000;
-    var times = new double[Samples];
-    for (int i = 0; i < Warmup + Samples; i++)
-    {
-        long start = Stopwatch.GetTimestamp();
-        generator.Generation(new ColumnData(0), false);
-        scene.RunStarts();
-        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        if (i >= Warmup)
-            times[i - Warmup] = ms;
-        scene.Frame(GameClock.FixedDeltaTime);
-    }
-    Array.Sort(times);
-    Console.WriteLine($"place a pack, warm (after {Warmup}): median {times[Samples / 2]:F3} ms, p95 {times[Samples * 95 / 100]:F3} ms, max {times[^1]:F3} ms over {Samples} packs (target: median < 2 ms)");
-    scene.Unload();
-    Prefs.Store.Dispose();
+    const int Warmup = 100, Count = 1000;
+    using var scene = new PackPlacingScene(library, seed: 1);
+    List<double> times = Samples(Warmup, Count, () => scene.Place(score: 0));
+    Console.WriteLine($"place a pack, warm (after {Warmup}): median {Median(times):F3} ms, p95 {Percentile(times, 95):F3} ms, max {times.Max():F3} ms over {Count} packs (target: median < 2 ms)");
 }
 
 void PlayStream(int warmupMinutes, int minutes)
 {
-    using var run = new BenchGame(library, content, seed: 3, skill: 0.4f);
+    using var run = new BenchGame(content, seed: 3, skill: 0.4f);
     // Long enough for the JIT to settle and the first collections to have run.
     run.Play(frames: 60 * 60 * warmupMinutes, _ => { });
     var times = new List<double>();
@@ -188,14 +149,13 @@ void PlayStream(int warmupMinutes, int minutes)
         }
     });
     int over = times.Count(ms => ms > 4);
-    times.Sort();
-    Console.WriteLine($"stream frames: median {times[times.Count / 2]:F3} ms, p99 {times[times.Count * 99 / 100]:F3} ms, max {times[^1]:F3} ms over {times.Count} frames ({over} above 4 ms); " +
+    Console.WriteLine($"stream frames: median {Median(times):F3} ms, p99 {Percentile(times, 99):F3} ms, max {times.Max():F3} ms over {times.Count} frames ({over} above 4 ms); " +
         $"{placingFrames} frames placed a pack, the slowest {placingMax:F3} ms; {run.Games} games, {run.Landings} landings (target: no frame above 4 ms)");
 }
 
 void LandThousandTimes()
 {
-    using var run = new BenchGame(library, content, seed: 5, skill: 1);
+    using var run = new BenchGame(content, seed: 5, skill: 1);
     run.PlayUntil(() => run.Landings > 20, 60 * 60 * 10);
     var early = run.LiveObjects();
     long earlyHeap = Heap();
@@ -230,7 +190,5 @@ void Verdicts()
             Console.WriteLine($"    {miss}");
     }
 }
-
-static long Heap() => GC.GetTotalMemory(forceFullCollection: true);
 
 static string Change(double before, double after) => $"{(after - before) / before * 100:+0.0;-0.0} %";

@@ -1,39 +1,29 @@
 using System.Diagnostics;
 using System.Text.Json;
+using static Slingshot.Bench.BenchSupport;
+using static Slingshot.Bench.WindowBench;
 
 // Resident memory of the game in its window over a long run, run by hand on Linux under a display:
-//   dotnet publish src/Desktop -c Release -r linux-x64 -o publish
-//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/MemoryBench -- publish/Slingshot.Desktop [FRAMES]
-// Starts the game with the built-in player (skill 0.5) for FRAMES frames (default 40000) on a fresh
-// data folder, reads its resident memory from /proc every second (all of it, the anonymous part:
-// heaps and the runtime's code, and the part backed by files: libraries and mapped images), and
-// prints it at every tenth of the run, then the growth in each quarter and the collections the
-// game's report counts. Memory that is bounded grows in the first quarters and stays flat in the last.
-// The game's environment is this program's, so a run can try runtime or allocator settings.
-if (args.Length is < 1 or > 2)
-{
-    Console.Error.WriteLine("usage: MemoryBench GAME [FRAMES]");
-    return 2;
-}
-string game = Path.GetFullPath(args[0]);
-int frames = args.Length > 1 ? int.Parse(args[1]) : 40_000;
+//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/MemoryBench [-- FRAMES]
+// Publishes the game, then starts it with the built-in player (skill 0.5) for FRAMES frames (default
+// 40000) on a fresh data folder, reads its resident memory from /proc every second (all of it, the
+// anonymous part: heaps and the runtime's code, and the part backed by files: libraries and mapped
+// images), and prints it at every tenth of the run, then the growth in each quarter and the
+// collections the game's report counts. Memory that is bounded grows in the first quarters and stays
+// flat in the last. The game's environment is this program's, so a run can try runtime or allocator settings.
+int frames = args.Length > 0 ? int.Parse(args[0]) : 40_000;
 string work = Directory.CreateTempSubdirectory("memory-bench-").FullName;
 try
 {
+    string game = PublishGame(work);
     string report = Path.Combine(work, "report.json");
-    var start = new ProcessStartInfo(game) { RedirectStandardError = true, RedirectStandardOutput = true };
-    foreach (string argument in new[] { "--autoplay", "0.5", "--frames", frames.ToString(), "--seed", "1", "--data-dir", Path.Combine(work, "data"), "--report", report })
-        start.ArgumentList.Add(argument);
-    using Process process = Process.Start(start)!;
-    Task<string> error = process.StandardError.ReadToEndAsync();
-    Task<string> output = process.StandardOutput.ReadToEndAsync();
+    (Process process, _, Task<string> error) = Start(game, ["--autoplay", "0.5", "--frames", frames.ToString(), "--seed", "1", "--data-dir", Path.Combine(work, "data"), "--report", report]);
     var samples = new List<(double Seconds, long Rss, long Anonymous, long Files)>();
     var clock = Stopwatch.StartNew();
     while (!process.WaitForExit(TimeSpan.FromSeconds(1)))
         if (Resident(process.Id) is { } sample)
             samples.Add((clock.Elapsed.TotalSeconds, sample.Rss, sample.Anonymous, sample.Files));
-    if (process.ExitCode != 0 || samples.Count < 8)
-        throw new InvalidOperationException($"the game exited with {process.ExitCode} after {samples.Count} samples: {error.Result}");
+    Require(process.ExitCode == 0 && samples.Count >= 8, $"the game exited with {process.ExitCode} after {samples.Count} samples: {error.Result}");
 
     Console.WriteLine($"{frames} frames in {clock.Elapsed.TotalSeconds:F0} s; resident memory in MB (all, anonymous, files):");
     for (int tenth = 0; tenth <= 10; tenth++)
@@ -47,7 +37,6 @@ try
     using JsonDocument json = JsonDocument.Parse(File.ReadAllText(report));
     JsonElement run = json.RootElement;
     Console.WriteLine($"collections: gen0 {run.GetProperty("gen0Collections")}, gen1 {run.GetProperty("gen1Collections")}, gen2 {run.GetProperty("gen2Collections")}; games {run.GetProperty("games")}");
-    return 0;
 }
 finally
 {

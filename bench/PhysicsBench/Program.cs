@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Physics;
 using Slingshot.Engine.Scenes;
 using Slingshot.PhysicsBench;
+using static Slingshot.Bench.BenchSupport;
 
 // Physics step cost, run by hand: dotnet run -c Release --project bench/PhysicsBench
 // 200 dynamic circles poured into a walled bin with shelves (10 solid static boxes) past
@@ -37,7 +37,7 @@ foreach (int circles in new[] { 50, 200, 500, 1000 })
         engine.Add(Median(Run(circles, out engineEntries)));
         bare.Add(Median(RunBare(circles, out bareEntries)));
     }
-    double e = Median([.. engine]), b = Median([.. bare]);
+    double e = Median(engine), b = Median(bare);
     Console.WriteLine($"  {circles,4} circles: engine {e:F3} ms, bare Aether {b:F3} ms, ratio {e / b:F2} (trigger entries {engineEntries} and {bareEntries})");
 }
 
@@ -67,14 +67,12 @@ static double[] RunBare(int circles, out int triggerEntries)
     }
 
     var times = new double[Frames];
-    var watch = new Stopwatch();
     for (int i = 0; i < Frames; i++)
-    {
-        watch.Restart();
-        world.Step(FrameTime, ref iterations);
-        world.ClearForces();
-        times[i] = watch.Elapsed.TotalMilliseconds;
-    }
+        times[i] = Milliseconds(() =>
+        {
+            world.Step(FrameTime, ref iterations);
+            world.ClearForces();
+        });
     triggerEntries = entries;
     return times;
 }
@@ -85,12 +83,6 @@ static Fixture BareBox(World world, Vec2 position, Vec2 size, float degrees)
     Fixture fixture = body.CreateRectangle(size.X, size.Y, 1f, Vector2.Zero);
     fixture.Friction = 0.2f;
     return fixture;
-}
-
-static double Median(double[] samples)
-{
-    double[] sorted = [.. samples.Order()];
-    return sorted[sorted.Length / 2];
 }
 
 static double[] Run(int circles, out int triggerEntries)
@@ -113,13 +105,8 @@ static double[] Run(int circles, out int triggerEntries)
     }
 
     var times = new double[Frames];
-    var watch = new Stopwatch();
     for (int i = 0; i < Frames; i++)
-    {
-        watch.Restart();
-        scene.Frame(FrameTime);
-        times[i] = watch.Elapsed.TotalMilliseconds;
-    }
+        times[i] = Milliseconds(() => scene.Frame(FrameTime));
     triggerEntries = counters.Sum(static c => c.Entries);
     return times;
 }
@@ -133,10 +120,5 @@ static SceneObject AddBox(Scene scene, Vec2 position, Vec2 size, bool trigger, f
     return box;
 }
 
-static void Report(string label, double[] samples)
-{
-    double[] sorted = [.. samples.Order()];
-    double median = sorted[sorted.Length / 2];
-    double p95 = sorted[(int)(sorted.Length * 0.95)];
-    Console.WriteLine($"{label}: median {median:F3} ms, p95 {p95:F3} ms, max {sorted[^1]:F3} ms over {samples.Length} frames");
-}
+static void Report(string label, double[] samples) =>
+    Console.WriteLine($"{label}: median {Median(samples):F3} ms, p95 {Percentile(samples, 95):F3} ms, max {samples.Max():F3} ms over {samples.Length} frames");

@@ -1,5 +1,4 @@
-using System.Diagnostics;
-using Slingshot.Aiming;
+using Slingshot.Bench;
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
@@ -7,21 +6,21 @@ using Slingshot.Engine.Storage;
 using Slingshot.Engine.Time;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
-using Slingshot.Game.Level;
 using Slingshot.Game.Pickups;
 using Slingshot.Game.Wallet;
+using static Slingshot.Bench.BenchSupport;
 
-// Pickup benchmarks, run by hand: dotnet run -c Release --project bench/PickupBench [content folder]
+// Pickup benchmarks, run by hand: dotnet run -c Release --project bench/PickupBench [-- CONTENT [coin|play|place]]
 // 1. A coin collected and flown to the coin counter: bytes allocated from the collection to the end
 //    of its flight, after warm-up, beside the same number of frames without a coin. Target: nothing.
 //    The wallet is saved to a store on disk (in a temporary folder), as in the game.
 // 2. The main scene played by the built-in player through the bands with pickups, fields and movers:
 //    the game's update (Scene.Frame) per frame after warm-up. Target: median <= 0.5 ms.
-// 3. Placing a pack of every band with its pickups (instantiate, start every column and pickup), in a
-//    scene of the managers a level needs, trimmed to two packs as LevelBench does. Target: median <= 2 ms.
+// 3. Placing a pack of every band with its pickups (instantiate, start every column and pickup), in
+//    the scene of the managers a level needs that LevelBench places its packs in. Target: median <= 2 ms.
 // A second argument (coin, play or place) runs one of them.
 // The 1,000 landings with object count and heap are LevelBench's third figure.
-string content = args.Length > 0 ? args[0] : Find();
+string content = args.Length > 0 ? args[0] : FindContent();
 var library = new ContentLibrary(content);
 
 string only = args.Length > 1 ? args[1] : "";
@@ -35,7 +34,8 @@ if (only is "" or "place")
 void CoinFlights()
 {
     string folder = Directory.CreateTempSubdirectory("pickup-bench-").FullName;
-    Scene scene = GameBootstrap.Load(content, KeyValueStore.Open(folder), seed: 2);
+    var game = new HeadlessGame(content, seed: 2, KeyValueStore.Open(folder));
+    Scene scene = game.Scene;
     ObjectTemplate coin = library.GetTemplate("Prefabs/Pickups/Coin");
     // The warm-up fills the headless audio backend's record of played sounds (256), which then stops growing.
     const int Warmup = 160, Samples = 200;
@@ -52,19 +52,18 @@ void CoinFlights()
     for (int i = 0; i < coins.Count; i++)
     {
         CoinCollectable pickup = coins[i];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        pickup.Collect();
         int n = 0;
-        while (!pickup.SceneObject.IsDestroyed && n < 600)
+        long flight = AllocatedBytes(() =>
         {
+            pickup.Collect();
+            while (!pickup.SceneObject.IsDestroyed && n < 600)
+            {
+                scene.Frame(GameClock.FixedDeltaTime);
+                n++;
+            }
             scene.Frame(GameClock.FixedDeltaTime);
-            n++;
-        }
-        scene.Frame(GameClock.FixedDeltaTime);
-        long flight = GC.GetAllocatedBytesForCurrentThread() - before;
-        before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(scene, n + 1);
-        long still = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        long still = AllocatedBytes(() => Frames(scene, n + 1));
         if (i >= Warmup)
         {
             flights += flight;
@@ -84,108 +83,50 @@ void CoinFlights()
         $"{(double)idle / Samples:F0} bytes in as many frames without a coin, over {Samples} coins after {Warmup}: " +
         $"{(double)(flights - idle) / Samples:F0} bytes a coin's own (target: 0); " +
         $"of those: {wallet} bytes the wallet's change and save, {effect} its sparkle, {text} a counter's text");
-    Unload(scene);
+    game.Dispose();
     Directory.Delete(folder, recursive: true);
 }
 
 void PlayBands()
 {
-    Scene scene = Load(seed: 7);
-    var player = new AutoPlayer(new Random(7), 0.95f);
+    using var run = new BenchGame(content, seed: 7, skill: 0.95f);
     var times = new List<double>();
     var byBand = new Dictionary<string, List<double>>();
-    int frames = 60 * 60 * 6;
-    for (int i = 0; i < frames; i++)
+    int frame = 0;
+    run.Play(frames: 60 * 60 * 6, ms =>
     {
-        scene.Input.BeginFrame();
-        player.WriteInput(scene);
-        long start = Stopwatch.GetTimestamp();
-        scene.Frame(GameClock.FixedDeltaTime);
-        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        if (i < 60 * 60)
-            continue;
+        if (frame++ < 60 * 60)
+            return;
         times.Add(ms);
         int score = ScoreManager.Instance!.Score;
         string band = score < 20 ? "low (score < 20)" : score < 60 ? "middle (20..59)" : "high (60 on)";
         if (!byBand.TryGetValue(band, out List<double>? list))
             byBand[band] = list = [];
         list.Add(ms);
-    }
+    });
     Console.WriteLine($"play: median {Median(times):F3} ms, p99 {Percentile(times, 99):F3} ms over {times.Count} frames after a minute of warm-up (target: median <= 0.5 ms); " +
         string.Join("; ", byBand.OrderBy(b => b.Key).Select(b => $"{b.Key}: median {Median(b.Value):F3} ms over {b.Value.Count}")));
-    Unload(scene);
 }
 
 void PlaceEveryBand()
 {
-    var scene = new Scene(seed: 9) { Content = library };
-    GlobalState.Reset(random: scene.Random, resources: library.Resources);
-    scene.CreateObject("Camera").AddComponent<Slingshot.Engine.Rendering.Camera>();
-    SceneObject managers = scene.CreateObject("Managers");
-    managers.AddComponent<GameManager>();
-    managers.AddComponent<ScoreManager>();
-    managers.AddComponent<ColumnManager>();
-    managers.AddComponent<CoinManager>();
-    managers.AddComponent<UIManager>();
-    var generator = (ColumnPackGenerator)scene.CreateObject("Level").AddComponent(new ColumnPackGenerator { MaxGenerationNumber = 2 });
-    scene.RunStarts();
-    generator.GeneratedColumnPack!.StartingColumn!.SetIsCurrent(false);
-    const int Warmup = 60, Samples = 600;
-    var times = new List<double>();
+    const int Warmup = 60, Count = 600;
     int[] scores = [0, 15, 30, 45, 60, 75, 90, 105];
-    for (int i = 0; i < Warmup + Samples; i++)
-    {
-        long start = Stopwatch.GetTimestamp();
-        generator.Generation(new ColumnData(scores[i % scores.Length]), false);
-        scene.RunStarts();
-        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        if (i >= Warmup)
-            times.Add(ms);
-        scene.Frame(GameClock.FixedDeltaTime);
-    }
-    Console.WriteLine($"place a pack of any band with its pickups: median {Median(times):F3} ms, p95 {Percentile(times, 95):F3} ms over {Samples} packs (target: median <= 2 ms)");
-    Unload(scene);
+    int placed = 0;
+    using var scene = new PackPlacingScene(library, seed: 9);
+    List<double> times = Samples(Warmup, Count, () => scene.Place(scores[placed++ % scores.Length]));
+    Console.WriteLine($"place a pack of any band with its pickups: median {Median(times):F3} ms, p95 {Percentile(times, 95):F3} ms over {Count} packs (target: median <= 2 ms)");
 }
 
-Scene Load(int seed)
+// The bytes one call of the action allocates, over a hundred calls.
+static long Bytes(Action action) => AllocatedBytes(() =>
 {
-    return GameBootstrap.Load(content, KeyValueStore.InMemory(), seed);
-}
-
-static void Unload(Scene scene)
-{
-    scene.Unload();
-    Prefs.Store.Dispose();
-    GlobalState.Reset();
-}
-
-static long Bytes(Action action)
-{
-    long before = GC.GetAllocatedBytesForCurrentThread();
     for (int i = 0; i < 100; i++)
         action();
-    return (GC.GetAllocatedBytesForCurrentThread() - before) / 100;
-}
+}) / 100;
 
 static void Frames(Scene scene, int n)
 {
     for (int i = 0; i < n; i++)
         scene.Frame(GameClock.FixedDeltaTime);
-}
-
-static double Median(List<double> values) => Percentile(values, 50);
-
-static double Percentile(List<double> values, int percent)
-{
-    var sorted = values.OrderBy(v => v).ToList();
-    return sorted[Math.Min(sorted.Count - 1, sorted.Count * percent / 100)];
-}
-
-static string Find()
-{
-    foreach (string start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
-        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "content", "Scenes", "Main.json")))
-                return Path.Combine(dir.FullName, "content");
-    throw new DirectoryNotFoundException("No content/Scenes/Main.json above the current directory; pass the content folder.");
 }

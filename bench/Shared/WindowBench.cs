@@ -2,24 +2,14 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Engine.Ui;
-using Slingshot.Game.Flow;
+using static Slingshot.Bench.BenchSupport;
 
 namespace Slingshot.Bench;
 
-/// <summary>What the benches that run the published game beside the bare window program share.</summary>
+/// <summary>What the benches that run the published game in its window, beside the bare window program or alone, share.</summary>
 internal static class WindowBench
 {
-    /// <summary>The repository's root, found upwards from the working directory.</summary>
-    public static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Slingshot.slnx")))
-                return dir.FullName;
-        throw new DirectoryNotFoundException("Run the bench from inside the repository.");
-    }
-
     /// <summary>
     /// Publishes the game and the bare window program (bench/BareWindow) into a fresh folder (the
     /// caller deletes it) and answers them with what the bare program is given to show the game's
@@ -27,15 +17,18 @@ internal static class WindowBench
     /// </summary>
     public static (string Work, string Game, string Bare, List<string> Pictures, int Quads, string Font) PublishBoth(string name)
     {
-        string root = RepositoryRoot();
-        string content = Path.Combine(root, "content");
         string work = Directory.CreateTempSubdirectory(name + "-").FullName;
-        string game = Publish(Path.Combine(root, "src", "Desktop"), Path.Combine(work, "game"), "Slingshot.Desktop");
-        string bare = Publish(Path.Combine(root, "bench", "BareWindow"), Path.Combine(work, "bare"), "Slingshot.BareWindow");
+        string game = PublishGame(work);
+        string bare = Publish(Path.Combine(RepositoryRoot(), "bench", "BareWindow"), Path.Combine(work, "bare"), "Slingshot.BareWindow");
+        string content = FindContent();
         (List<string> pictures, int quads) = FirstScreen(content);
         string font = Directory.GetFiles(Path.Combine(content, "fonts"), "*.ttf").Order(StringComparer.Ordinal).First();
         return (work, game, bare, pictures, quads, font);
     }
+
+    /// <summary>Publishes the game into <paramref name="work"/>/game and answers the program's path.</summary>
+    public static string PublishGame(string work) =>
+        Publish(Path.Combine(RepositoryRoot(), "src", "Desktop"), Path.Combine(work, "game"), "Slingshot.Desktop");
 
     /// <summary>
     /// Runs each measure once a round, in an order that turns round each round so that none always
@@ -53,7 +46,7 @@ internal static class WindowBench
             }
             Console.WriteLine($"  round {round + 1}: " + string.Join(", ", runs.Select(run => $"{run.Name} {figures[run.Name][^1]:F3} {unit}")));
         }
-        var medians = figures.ToDictionary(f => f.Key, f => Median(f.Value));
+        var medians = figures.ToDictionary(f => f.Key, f => BenchSupport.Median(f.Value));
         Console.WriteLine("medians: " + string.Join(", ", medians.Select(m => $"{m.Key} {m.Value:F3} {unit}")));
         return medians;
     }
@@ -61,15 +54,33 @@ internal static class WindowBench
     /// <summary>Publishes <paramref name="project"/> as the README ships the game and answers the program's path.</summary>
     public static string Publish(string project, string output, string name)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
-        foreach (string argument in new[] { "publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "-o", output })
-            start.ArgumentList.Add(argument);
-        using Process process = Process.Start(start)!;
-        string log = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0)
-            throw new InvalidOperationException($"Publishing {project} failed:\n{log}");
+        Run("dotnet", ["publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "-o", output]);
         return Path.Combine(output, name);
+    }
+
+    /// <summary>
+    /// Starts <paramref name="program"/>, its output and its errors read as they come (so that it never
+    /// waits on a full pipe) into the tasks answered with it.
+    /// </summary>
+    public static (Process Process, Task<string> Output, Task<string> Error) Start(string program, IEnumerable<string> arguments)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string argument in arguments)
+            start.ArgumentList.Add(argument);
+        Process process = Process.Start(start)!;
+        return (process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+    }
+
+    /// <summary>Runs <paramref name="program"/> to its end and answers its output; stops the bench when it fails.</summary>
+    public static string Run(string program, IEnumerable<string> arguments)
+    {
+        (Process process, Task<string> output, Task<string> error) = Start(program, arguments);
+        using (process)
+        {
+            process.WaitForExit();
+            Require(process.ExitCode == 0, $"{program} {string.Join(' ', arguments)} exited with {process.ExitCode}:\n{output.Result}{error.Result}");
+            return output.Result;
+        }
     }
 
     /// <summary>
@@ -78,20 +89,15 @@ internal static class WindowBench
     /// </summary>
     public static (List<string> Pictures, int Quads) FirstScreen(string content)
     {
-        Scene scene = GameBootstrap.Load(content, KeyValueStore.InMemory(), seed: 1);
-        scene.Frame(1f / 60f);
+        using var game = new HeadlessGame(content, seed: 1);
+        game.Driver.Step();
         var sprites = new List<SpriteAsset>();
-        foreach (Behaviour behaviour in scene.Behaviours)
+        foreach (Behaviour behaviour in game.Scene.Behaviours)
             if (behaviour.IsActiveAndEnabled && behaviour switch { SpriteView view => view.Sprite, ImageView image => image.Sprite, _ => null } is { TexturePath.Length: > 0 } sprite)
                 sprites.Add(sprite);
-        scene.Unload();
-        Prefs.Store.Dispose();
         return ([.. sprites.Select(s => s.TexturePath).Distinct()], sprites.Count);
     }
 
-    public static double Median(List<double> values)
-    {
-        List<double> sorted = [.. values.Order()];
-        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
-    }
+    /// <summary>The median, as <see cref="BenchSupport.Median"/> gives it, for the benches that import this class alone.</summary>
+    public static double Median(List<double> values) => BenchSupport.Median(values);
 }

@@ -1,25 +1,26 @@
 using System.Diagnostics;
 using System.Globalization;
 using Slingshot.Aiming;
+using Slingshot.Bench;
 using Slingshot.Desktop;
-using Slingshot.Engine.Content;
 using Slingshot.Engine.Diagnostics;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Engine.Ui;
 using Slingshot.Game.Flow;
 using static Slingshot.Bench.BenchSupport;
 
 // A soak of the whole game, headless, run by hand:
-//   dotnet run -c Release --project bench/Soak -- [--games N | --frames N] [--seed S] [--random-share P] [--content DIR]
-// The built-in player plays game after game, its skill changing each game across a mix, while bursts
-// of random pointer input (taps, drags and holds anywhere on the screen, and presses on whatever
-// buttons are showing) interrupt it for about the given share of the frames. It stops after N games
-// started or N frames and reports games, throws, landings, exceptions and error lines, the longest
-// stretch without a throw while a game runs (a soft lock shows as a stretch far above a throw's few
-// seconds), the longest stretch without a game running, and the scene's objects and the heap at the
-// start and the end.
+//   dotnet run -c Release --project bench/Soak -- [--games N | --frames N] [--seed S] [--random-share P] [--skill K] [--content DIR]
+// The built-in player plays game after game, its skill changing each game across a mix (or K in every
+// game), while bursts of random pointer input (taps, drags and holds anywhere on the screen, and
+// presses on whatever buttons are showing) interrupt it for about the given share of the frames
+// (default 0.25). It stops after N games ended or N frames (default 100,000) and reports games,
+// throws, landings, exceptions and error lines, the longest stretch without a throw while a game runs
+// (a soft lock shows as a stretch far above a throw's few seconds), the longest stretch without a
+// game running, and the scene's objects and the heap at the start and the end. With one skill K it
+// also prints each game's final score as the game ends, and their median: `--skill 0.8
+// --random-share 0` is the hand of that skill alone.
 var settings = Settings.Parse(args);
 // The log goes to a capture only (a soak of millions of frames would flood the terminal), renewed
 // every so many frames so the soak's own record of lines does not count as the game's heap.
@@ -28,12 +29,12 @@ LogCapture log = Log.Capture();
 long errors = 0;
 var errorLines = new HashSet<string>(StringComparer.Ordinal);
 
-var scene = new Scene(settings.Seed) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(540, 960) };
-GameBootstrap.Load(scene, GameBootstrap.OpenContent(settings.Content), KeyValueStore.InMemory());
+using var game = new HeadlessGame(settings.Content, settings.Seed);
+Scene scene = game.Scene;
 var counters = new PlayCounters();
 counters.Attach();
 var random = new Random(settings.Seed);
-float[] skills = [0f, 0.2f, 0.4f, 0.6f, 0.8f, 0.9f];
+float[] skills = settings.Skill is { } skill ? [skill] : [0f, 0.2f, 0.4f, 0.6f, 0.8f, 0.9f];
 var player = new AutoPlayer(new Random(settings.Seed + 1), skills[0]);
 var input = new RandomPointer(random, scene);
 const float FrameTime = 1f / 60f;
@@ -44,7 +45,7 @@ int gamesSeen = 0, gamesEnded = 0;
 string? firstException = null;
 (int Objects, long Heap) start = default;
 var clock = Stopwatch.StartNew();
-while (settings.Games is { } games ? counters.Games < games : frames < settings.Frames)
+while (settings.Games is { } games ? counters.GamesEnded < games : frames < settings.Frames)
 {
     scene.Input.BeginFrame();
     if (input.Busy || random.NextDouble() < settings.BurstChance)
@@ -71,6 +72,8 @@ while (settings.Games is { } games ? counters.Games < games : frames < settings.
         // of that gesture would never let go of the cup.
         gamesEnded = counters.GamesEnded;
         player = new AutoPlayer(new Random(settings.Seed + gamesEnded), skills[gamesEnded % skills.Length]);
+        if (settings.Skill is not null)
+            Console.WriteLine($"game {gamesEnded}: final score {counters.GameScores[^1]}");
     }
     if (counters.Games != gamesSeen)
     {
@@ -108,6 +111,8 @@ Console.WriteLine($"games {counters.Games:N0} started, {counters.GamesEnded:N0} 
 Console.WriteLine($"exceptions {exceptions}; error lines {errors}");
 Console.WriteLine($"longest stretch without a throw while a game runs: {longestThrowStretch * FrameTime:F1} s; longest without a game running: {longestIdle * FrameTime:F1} s");
 Console.WriteLine($"objects {start.Objects} -> {end.Objects}; heap {start.Heap / 1024:N0} KB -> {end.Heap / 1024:N0} KB (start: after the first game)");
+if (settings.Skill is not null && counters.GameScores.Count > 0)
+    Console.WriteLine($"final scores of the {counters.GameScores.Count:N0} games ended: median {Median(counters.GameScores.Select(score => (double)score)):0.#}, best {counters.GameScores.Max()}");
 if (firstException is not null)
     Console.WriteLine("first exception: " + firstException);
 foreach (string line in errorLines)
@@ -128,25 +133,25 @@ void CountErrors()
 }
 
 /// <summary>The soak's command line.</summary>
-internal sealed record Settings(int? Games, long Frames, int Seed, double RandomShare, string Content)
+internal sealed record Settings(int? Games, long Frames, int Seed, double RandomShare, float? Skill, string Content)
 {
     // A burst lasts about BurstFrames frames, so starting one with this chance a frame gives the share.
     public double BurstChance => RandomShare / (1 - Math.Min(RandomShare, 0.95)) / RandomPointer.MeanBurstFrames;
 
     public static Settings Parse(string[] args)
     {
-        var s = new Settings(null, 100_000, 1, 0.25, FindContent());
-        for (int i = 0; i + 1 < args.Length; i += 2)
+        var s = new Settings(null, 100_000, 1, 0.25, null, FindContent());
+        foreach ((string name, string value) in Options(args))
         {
-            string value = args[i + 1];
-            s = args[i] switch
+            s = name switch
             {
                 "--games" => s with { Games = int.Parse(value, CultureInfo.InvariantCulture) },
                 "--frames" => s with { Frames = long.Parse(value, CultureInfo.InvariantCulture), Games = null },
                 "--seed" => s with { Seed = int.Parse(value, CultureInfo.InvariantCulture) },
                 "--random-share" => s with { RandomShare = double.Parse(value, CultureInfo.InvariantCulture) },
+                "--skill" => s with { Skill = float.Parse(value, CultureInfo.InvariantCulture) },
                 "--content" => s with { Content = value },
-                _ => throw new ArgumentException($"unknown option {args[i]}"),
+                _ => throw new ArgumentException($"unknown option {name}"),
             };
         }
         return s;

@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using Slingshot.Engine.Storage;
+using static Slingshot.Bench.BenchSupport;
 
-// Usage: StoreBench [folder] [writes]
-// Times committed writes to a store on disk in a fresh folder under [folder] (default: the temp
+// Store benchmark, run by hand: dotnet run -c Release --project bench/StoreBench [-- FOLDER [WRITES]]
+// Times WRITES (default 1000) committed writes to a store on disk in a fresh folder under FOLDER (default: the temp
 // folder): each SetInt / SetString returns only once the write is synced, so this is the cost the
 // game pays per saved value.
 string root = args.Length > 0 ? args[0] : Path.GetTempPath();
@@ -24,15 +24,12 @@ finally
 
 void Report(string name, int count, Action<int> write)
 {
-    for (int i = 0; i < 20; i++)
-        write(i); // warm-up: JIT and the first pages of the file
-    var times = new double[count];
-    for (int i = 0; i < count; i++)
+    // The warm-up covers the JIT and the first pages of the file.
+    int next = 0;
+    List<double> times = Samples(20, count, () =>
     {
-        long start = Stopwatch.GetTimestamp();
-        write(i);
-        times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-    }
-    Array.Sort(times);
-    Console.WriteLine($"{name,-12} writes {count}  median {times[count / 2]:F3} ms  p95 {times[count * 95 / 100]:F3} ms  max {times[^1]:F3} ms  ({dir})");
+        int i = next++;
+        return Milliseconds(() => write(i));
+    });
+    Console.WriteLine($"{name,-12} writes {count}  median {Median(times):F3} ms  p95 {Percentile(times, 95):F3} ms  max {times.Max():F3} ms  ({dir})");
 }

@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
+using static Slingshot.Bench.BenchSupport;
 
 // Tween costs, run by hand: dotnet run -c Release --project bench/TweenBench
 // 1. Frame time with 1,000 running tweens (target: median under 0.5 ms).
@@ -27,19 +27,8 @@ static void MeasureRunningTweens(int count, int frames)
         };
         tween.SetEase(Easing.InOutSine).SetLoops(-1, LoopMode.Yoyo);
     }
-    for (int i = 0; i < 200; i++)
-        scene.Frame(FrameTime);
-
-    var times = new double[frames];
-    var watch = new Stopwatch();
-    for (int i = 0; i < frames; i++)
-    {
-        watch.Restart();
-        scene.Frame(FrameTime);
-        times[i] = watch.Elapsed.TotalMilliseconds;
-    }
-    Array.Sort(times);
-    Console.WriteLine($"{count} running tweens: frame median {times[frames / 2]:F4} ms, p95 {times[frames * 95 / 100]:F4} ms, max {times[^1]:F4} ms (target: median < 0.5 ms)");
+    List<double> times = Samples(200, frames, () => Milliseconds(() => scene.Frame(FrameTime)));
+    Console.WriteLine($"{count} running tweens: frame median {Median(times):F4} ms, p95 {Percentile(times, 95):F4} ms, max {times.Max():F4} ms (target: median < 0.5 ms)");
 }
 
 static void MeasureChurn(int seconds)
@@ -75,8 +64,6 @@ static void MeasureChurn(int seconds)
 
     Run(5 * 60);
     int before = completions;
-    long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-    Run(seconds * 60);
-    long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+    long allocated = AllocatedBytes(() => Run(seconds * 60));
     Console.WriteLine($"{seconds} s of 60 tweens/s and 1 sequence/s: {completions - before} tweens completed, {allocated} bytes allocated after warm-up (target: 0)");
 }

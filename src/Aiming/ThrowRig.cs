@@ -8,10 +8,10 @@ namespace Slingshot.Aiming;
 public sealed record ThrowRig(TopPartShape Shape, Vec3 Rest, float MinThrowForce, float MaxThrowForce, float MinDistance, float MaxDistance)
 {
     /// <summary>A live top part that has started and stands at rest, with the scene's pointer controller.</summary>
-    public static ThrowRig Of(TopColumnController top, ClickEventsController pointer)
+    public static ThrowRig Of(TopColumnController top, ClickEventsController pointerInput)
     {
         var data = top.ThisColumn?.Data;
-        return new ThrowRig(TopPartShape.Of(top), top.InitialPosition, data?.MinThrowForce ?? 0, data?.MaxThrowForce ?? 0, pointer.MinDistance, pointer.MaxDistance);
+        return new ThrowRig(TopPartShape.Of(top), top.InitialPosition, data?.MinThrowForce ?? 0, data?.MaxThrowForce ?? 0, pointerInput.MinDistance, pointerInput.MaxDistance);
     }
 
     /// <summary>The corner of the drag box with the smallest coordinates.</summary>

@@ -2,17 +2,15 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Slingshot.Engine.Audio;
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Diagnostics;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Flow;
-using Slingshot.Game.Input;
+using Slingshot.Game.Throw;
 using Slingshot.Game.Platform;
 using Slingshot.Aiming;
-using Slingshot.Game.Level;
 using Slingshot.Game.Core;
 using Slingshot.Game.Ui;
 
@@ -66,8 +64,6 @@ public sealed class GameHost : IDisposable
 
     public int Seed { get; }
     public FrameStats Stats { get; } = new();
-    /// <summary>What the player did; games count themselves, throws and landings are counted by whoever watches the player.</summary>
-    public PlayCounters Counters => _counters;
 
     /// <summary>From the program's entry to the end of the first drawn frame; NaN until then.</summary>
     public double StartupMs { get; private set; } = double.NaN;
@@ -225,7 +221,7 @@ public sealed class GameHost : IDisposable
         {
             HandleHostKeys(scene, window);
             PauseWhileMinimized(scene, window);
-            if (!RunsFrame(scene, window))
+            if (!RunsFrame(window))
             {
                 Raylib.PollInputEvents();
                 Thread.Sleep(window.IsMinimized ? MinimizedRestMs : RestMs);
@@ -296,7 +292,7 @@ public sealed class GameHost : IDisposable
     // Minimised, nothing is drawn; at home and paused, the pacing rests between frames. Scripted runs
     // (the built-in player, a frame count, the test step) are never held back, so their frames and
     // timings are those of play.
-    private bool RunsFrame(Scene scene, GameWindow window)
+    private bool RunsFrame(GameWindow window)
     {
         if (window.IsMinimized)
             return false;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 
 namespace Slingshot.Desktop;
@@ -49,12 +50,16 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>The size in screen pixels (logical pixels on a high-DPI monitor), as mouse positions are given.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "The state of the window this object opened; raylib keeps it globally.")]
     public float Width => Raylib.GetScreenWidth();
 
+    [SuppressMessage("Performance", "CA1822", Justification = "The state of the window this object opened; raylib keeps it globally.")]
     public float Height => Raylib.GetScreenHeight();
 
+    [SuppressMessage("Performance", "CA1822", Justification = "The state of the window this object opened; raylib keeps it globally.")]
     public bool IsMinimized => Raylib.IsWindowMinimized();
 
+    [SuppressMessage("Performance", "CA1822", Justification = "The state of the window this object opened; raylib keeps it globally.")]
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     public void ToggleFullscreen()

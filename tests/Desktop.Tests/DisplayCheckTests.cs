@@ -1,5 +1,3 @@
-using Slingshot.Desktop;
-
 namespace Slingshot.Desktop.Tests;
 
 public class DisplayCheckTests

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Slingshot.Desktop.Tests;
 
 /// <summary>One run of the built game on the drawing fixture (see <see cref="FixtureApp.AddDrawingScene"/>), made on first use on the given display.</summary>
@@ -28,7 +30,7 @@ public sealed class FixtureRun : IDisposable
         FixtureApp.AddDrawingScene(app);
         string shot = _temp["shot.png"], report = _temp["report.json"];
         ProcessResult result = display.Run(dll,
-            ["--frames", Frames.ToString(), "--screenshot", shot, "--report", report, "--data-dir", _temp["data"]],
+            ["--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--report", report, "--data-dir", _temp["data"]],
             new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = _temp.NullAudioConfig() });
         if (result.ExitCode != 0)
             throw new InvalidOperationException($"The fixture run exited with {result.ExitCode}: {result.Error}");

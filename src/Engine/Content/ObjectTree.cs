@@ -64,7 +64,7 @@ internal sealed class ObjectTree(string file, TreeNode[] nodes, int componentCou
         {
             for (int i = 0; i < Nodes.Length; i++)
                 if (Nodes[i].Parent < 0 && objects[i] is not null)
-                    scene.DiscardUnbuilt(objects[i]);
+                    Scene.DiscardUnbuilt(objects[i]);
             // A constructor or property setter of a component refused its value.
             if (e is TargetInvocationException { InnerException: { } inner } && current is not null)
                 throw new ContentException(current.File, current.ObjectPath,

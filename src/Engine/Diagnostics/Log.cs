@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Slingshot.Engine.Diagnostics;
 
 /// <summary>
@@ -45,7 +47,7 @@ public static class Log
     private static void Write(string level, string message)
     {
         string entry = level + " " + message.ReplaceLineEndings(" ");
-        string stamp = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ");
+        string stamp = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
         string line = stamp + " " + entry;
         for (LogCapture? c = CurrentCapture.Value; c is not null; c = c.Parent)
             c.Add(entry);

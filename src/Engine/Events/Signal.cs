@@ -57,18 +57,6 @@ public sealed class Signal
             snapshot[i]();
     }
 
-    public static Signal operator +(Signal signal, Action handler)
-    {
-        signal.Subscribe(handler);
-        return signal;
-    }
-
-    public static Signal operator -(Signal signal, Action handler)
-    {
-        signal.Unsubscribe(handler);
-        return signal;
-    }
-
     private static bool IsDead(Action handler) => handler.Target is Behaviour { IsDestroyed: true };
 
     private void RemoveAt(int index)

@@ -7,7 +7,6 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
 {
     public static readonly Rgba White = new(1, 1, 1, 1);
     public static readonly Rgba Black = new(0, 0, 0, 1);
-    public static readonly Rgba Clear = new(0, 0, 0, 0);
 
     public Rgba WithAlpha(float a) => this with { A = a };
 
@@ -29,11 +28,5 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
         colour = new Rgba(((value >> 24) & 0xFF) / 255f, ((value >> 16) & 0xFF) / 255f,
             ((value >> 8) & 0xFF) / 255f, (value & 0xFF) / 255f);
         return true;
-    }
-
-    public string ToHex()
-    {
-        static int Byte(float f) => (int)MathF.Round(System.Math.Clamp(f, 0, 1) * 255);
-        return $"#{Byte(R):x2}{Byte(G):x2}{Byte(B):x2}{Byte(A):x2}";
     }
 }

@@ -11,11 +11,8 @@ public readonly record struct Vec2(float X, float Y)
 
     public static readonly Vec2 Zero = new(0, 0);
     public static readonly Vec2 One = new(1, 1);
-    public static readonly Vec2 Up = new(0, 1);
-    public static readonly Vec2 Right = new(1, 0);
 
     public float Length => MathF.Sqrt(X * X + Y * Y);
-    public float SqrLength => X * X + Y * Y;
 
     /// <summary>This vector divided by its length, or zero when the length is 0.00001 or less.</summary>
     public Vec2 Normalized

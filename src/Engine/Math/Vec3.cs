@@ -10,7 +10,6 @@ public readonly record struct Vec3(float X, float Y, float Z)
     public static readonly Vec3 One = new(1, 1, 1);
     public static readonly Vec3 Up = new(0, 1, 0);
     public static readonly Vec3 Right = new(1, 0, 0);
-    public static readonly Vec3 Forward = new(0, 0, 1);
 
     public Vec3(float x, float y) : this(x, y, 0) { }
 

@@ -19,9 +19,6 @@ public sealed class SpriteRegistry
 
     private readonly List<SpriteView> _views = [];
 
-    public int Count => _views.Count;
-    public SpriteView this[int index] => _views[index];
-
     public List<SpriteView>.Enumerator GetEnumerator() => _views.GetEnumerator();
 
     internal void Add(SpriteView view)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Slingshot.Engine.Physics;
 using Slingshot.Engine.Time;
 
@@ -77,8 +78,11 @@ public abstract class Behaviour
     public bool IsInvoking(Action method) => Scene.DelayedCalls.IsPending(this, method);
     public void CancelInvoke(Action method) => Scene.DelayedCalls.Cancel(this, method);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Part of the behaviour's own vocabulary, called unqualified.")]
     public void Destroy(SceneObject target) => target.Scene.Destroy(target);
+    [SuppressMessage("Performance", "CA1822", Justification = "Part of the behaviour's own vocabulary, called unqualified.")]
     public void Destroy(SceneObject target, float seconds) => target.Scene.Destroy(target, seconds);
+    [SuppressMessage("Performance", "CA1822", Justification = "Part of the behaviour's own vocabulary, called unqualified.")]
     public void Destroy(Behaviour target) => target.Scene.Destroy(target);
 
     public override string ToString() => $"{GetType().Name} on {SceneObject?.Path}";

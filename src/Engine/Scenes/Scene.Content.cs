@@ -39,7 +39,7 @@ public sealed partial class Scene
     }
 
     /// <summary>Removes a tree that never woke at once: no hook runs, since none ever did.</summary>
-    internal void DiscardUnbuilt(SceneObject root)
+    internal static void DiscardUnbuilt(SceneObject root)
     {
         MarkDestroyed(root);
         root.DetachFromParentForDestroy();

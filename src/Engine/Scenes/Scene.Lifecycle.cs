@@ -49,7 +49,7 @@ public sealed partial class Scene
             WakeTree(child);
     }
 
-    private void DisableTree(SceneObject obj)
+    private static void DisableTree(SceneObject obj)
     {
         using (var components = new ListSnapshot<Behaviour>(obj.Components))
             foreach (Behaviour b in components.Items)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Input;
 using Slingshot.Engine.Math;
@@ -23,7 +24,7 @@ namespace Slingshot.Engine.Scenes;
 /// <see cref="GameClock.DeltaTime"/> is 0 and delayed calls wait. A paused frame runs input routing,
 /// posted calls, and then only what opted into running while paused: the pending <c>Start</c>s,
 /// <c>Update</c>s and <c>LateUpdate</c>s of behaviours with <see cref="Behaviour.RunWhilePaused"/>,
-/// and tweens and sequences made with <c>SetRunWhilePaused</c>; then end-of-frame destruction. Those
+/// and tweens made with <c>SetRunWhilePaused</c>; then end-of-frame destruction. Those
 /// measure time with <see cref="GameClock.UnscaledDeltaTime"/>, the frame's own time, paused or not.
 /// <see cref="GameClock.FrameCount"/> counts the frames of a running clock only.</para>
 /// </remarks>
@@ -87,7 +88,6 @@ public sealed partial class Scene
     private readonly List<Camera> _cameras = [];
 
     public IReadOnlyList<SceneObject> Roots => _roots;
-    internal List<SceneObject> RootList => _roots;
 
     /// <summary>Every awake behaviour in creation order (destroyed ones until the end of the frame).</summary>
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
@@ -143,6 +143,7 @@ public sealed partial class Scene
         return null;
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "One of the scene's operations on its objects, beside Destroy.")]
     public void DontDestroyOnLoad(SceneObject obj) => obj.DontDestroyOnLoad = true;
 
     /// <summary>Runs the start pass for everything woken so far (used after loading a scene).</summary>
@@ -274,8 +275,6 @@ public sealed partial class Scene
 
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
-    internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
 
     internal void RegisterCamera(Camera camera) => _cameras.Add(camera);
-    internal void UnregisterCamera(Camera camera) => _cameras.Remove(camera);
 }

@@ -93,8 +93,6 @@ public sealed partial class SceneObject
         return Vec3.FromNumerics(Vector3.Transform(world.ToNumerics(), inverse));
     }
 
-    public Vec3 TransformDirection(Vec3 local) => Math.Rotation.Rotate(Rotation, local);
-
     internal void MarkDirty()
     {
         if (_worldDirty)

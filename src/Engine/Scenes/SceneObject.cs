@@ -94,15 +94,6 @@ public sealed partial class SceneObject
             Scene.OnActiveChanged(this);
     }
 
-    public int SiblingIndex => _parent is null ? Scene.RootIndexOf(this) : _parent._children.IndexOf(this);
-
-    public void SetSiblingIndex(int index)
-    {
-        List<SceneObject> siblings = _parent?._children ?? Scene.RootList;
-        siblings.Remove(this);
-        siblings.Insert(System.Math.Clamp(index, 0, siblings.Count), this);
-    }
-
     public bool IsDescendantOf(SceneObject other)
     {
         for (SceneObject? p = this; p is not null; p = p._parent)
@@ -142,8 +133,6 @@ public sealed partial class SceneObject
 
     public T AddComponent<T>() where T : Behaviour, new() => (T)AddComponent(new T());
 
-    public Behaviour AddComponent(Type type) => AddComponent((Behaviour)Activator.CreateInstance(type)!);
-
     /// <summary>Attaches a behaviour; it wakes at once when this object is built and active.</summary>
     /// <exception cref="InvalidOperationException">This object is destroyed, or the behaviour is already attached (a behaviour belongs to one object for good).</exception>
     public Behaviour AddComponent(Behaviour behaviour)
@@ -165,14 +154,6 @@ public sealed partial class SceneObject
         foreach (Behaviour b in _components)
             if (b is T t && !b.IsDestroyed)
                 return t;
-        return null;
-    }
-
-    public Behaviour? GetComponent(Type type)
-    {
-        foreach (Behaviour b in _components)
-            if (type.IsInstanceOfType(b) && !b.IsDestroyed)
-                return b;
         return null;
     }
 

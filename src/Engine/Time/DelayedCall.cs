@@ -49,9 +49,6 @@ public sealed class DelayedCall
     public void Cancel(Behaviour owner, Action method) =>
         _entries.RemoveAll(e => ReferenceEquals(e.Owner, owner) && e.Method.Equals(method));
 
-    /// <summary>Cancels every pending call of this owner.</summary>
-    public void CancelAll(Behaviour owner) => _entries.RemoveAll(e => ReferenceEquals(e.Owner, owner));
-
     internal void RunDue()
     {
         _phaseSequenceLimit = _sequence;

@@ -13,8 +13,6 @@ public sealed class SeededRandom
     /// <summary>A float with min ≤ f ≤ max.</summary>
     public float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);
 
-    public float Value => (float)_random.NextDouble();
-
     /// <summary>A new generator seeded from this source, for "a new generator per call".</summary>
     public Random NewGenerator() => new(_random.Next());
 }

@@ -11,8 +11,6 @@ internal sealed class SequenceState
 
     public bool Playing { get; set; }
 
-    public bool RunWhilePaused { get; set; }
-
     /// <summary>The index in <see cref="Tweens"/> of the tween playing now.</summary>
     public int Current { get; set; }
 
@@ -24,7 +22,6 @@ internal sealed class SequenceState
     {
         Alive = false;
         Playing = false;
-        RunWhilePaused = false;
         Current = 0;
         Tweens.Clear();
         Completed = null;

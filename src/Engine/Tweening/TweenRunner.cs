@@ -8,7 +8,7 @@ namespace Slingshot.Engine.Tweening;
 /// <para>Tweens and sequences run in the order they were created: when two tweens write the same
 /// property, both write and the newer one writes last; a newer tween never stops an older one.
 /// Those created while the tween phase runs (in a completion callback, say) first advance in the
-/// next frame. A paused clock advances only the tweens and sequences made with <c>SetRunWhilePaused</c>,
+/// next frame. A paused clock advances only the tweens made with <c>SetRunWhilePaused</c> (outside a sequence),
 /// by the frame's own time.</para>
 /// <para>A tween waits for its delay, then starts: it reads its start value from the target (unless
 /// <see cref="Tween.From(Vec3)"/> gave one) and from then on follows its easing, by default
@@ -109,18 +109,20 @@ public sealed class TweenRunner
         {
             RunEntry entry = _running[i];
             if (entry.IsSequence)
-                AdvanceSequence(entry, dt, pausedOnly);
+            {
+                // A sequence stands still while the clock is paused.
+                if (!pausedOnly)
+                    AdvanceSequence(entry, dt);
+            }
             else if (LiveTween(entry.Slot, entry.Generation) is { Sequence: -1 } tween && (tween.RunWhilePaused || !pausedOnly))
                 Step(tween, dt, out _);
         }
         Sweep();
     }
 
-    private void AdvanceSequence(RunEntry entry, float dt, bool pausedOnly)
+    private void AdvanceSequence(RunEntry entry, float dt)
     {
         if (LiveSequence(entry.Slot, entry.Generation) is not { Playing: true } sequence)
-            return;
-        if (pausedOnly && !sequence.RunWhilePaused)
             return;
         List<Tween> tweens = sequence.Tweens;
         while (sequence.Current < tweens.Count)

@@ -52,14 +52,6 @@ public readonly struct TweenSequence
         return this;
     }
 
-    /// <summary>Keeps playing by the frame's own time while the clock is paused; its tweens' own setting is not read.</summary>
-    public TweenSequence SetRunWhilePaused()
-    {
-        if (State is { } state)
-            state.RunWhilePaused = true;
-        return this;
-    }
-
     /// <summary>Runs <paramref name="callback"/> once, after the last tween's own callback (replaces an earlier one).</summary>
     public TweenSequence OnComplete(Action? callback)
     {

@@ -7,8 +7,6 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
 {
     public float XMax => X + Width;
     public float YMax => Y + Height;
-    public Vec2 Min => new(X, Y);
-    public Vec2 Max => new(XMax, YMax);
     public Vec2 Center => new(X + Width / 2f, Y + Height / 2f);
 
     /// <summary>Whether <paramref name="point"/> lies inside: the left and bottom edges count, the right and top do not.</summary>

@@ -42,10 +42,11 @@ public class AboutToShowAdsUi : ExplanationUI
     }
 
     /// <summary>Bound to the no-adverts button's refusal: says what the wallet lacks for the offer.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void RefuseNoAds()
     {
         if (ShopManager.Instance?.GetNoAds() is { } offer && NoAdsButton is not null)
-            RefusalNotice.Instance?.RefuseShortfall(NoAdsButton.SceneObject, offer.Price);
+            CoinManager.Instance?.RefuseShortfall(NoAdsButton.SceneObject, offer.Price);
     }
 
     private void ShowNoAdsPrice()

@@ -1,36 +1,27 @@
 using Slingshot.Engine.Content;
-using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Engine.Time;
-using Slingshot.Game.Level;
 using Slingshot.Game.Platform;
-using Slingshot.Game.Throw;
 
 namespace Slingshot.Game.Core;
 
 /// <summary>The global state of one game (see <see cref="GlobalState"/>); outside the game, only a handle to carry it between threads.</summary>
-public sealed class GameGlobals(KeyValueStore? store, SeededRandom? random, ResourceLoader? resources, IAdNetwork? adNetwork, IAppServices? appServices)
+public sealed class GameGlobals(KeyValueStore? store, SeededRandom? random, ResourceLoader? resources, DeviceServices? device)
 {
-    private Behaviour?[] _managers = [];
+    private object?[] _slots = [];
 
     internal KeyValueStore Store { get; } = store ?? KeyValueStore.InMemory();
     internal SeededRandom Random { get; } = random ?? new SeededRandom(0);
     internal ResourceLoader? Resources { get; set; } = resources;
-    internal IAdNetwork? AdNetwork { get; } = adNetwork;
-    internal IAppServices? AppServices { get; } = appServices;
+    internal DeviceServices? Device { get; } = device;
 
-    internal List<ObjectTemplate>? LoadedResources;
-    internal List<Player>? Players;
-    internal List<ColumnController>? ColumnParts;
-    internal List<Column>? Columns;
-    internal List<ColumnPackController>? ColumnPacks;
+    /// <summary>The value of a <see cref="GameLocal{T}"/>, by its slot.</summary>
+    internal object? Slot(int slot) => slot < _slots.Length ? _slots[slot] : null;
 
-    internal Behaviour? Manager(int slot) => slot < _managers.Length ? _managers[slot] : null;
-
-    internal void SetManager(int slot, Behaviour? manager)
+    internal void SetSlot(int slot, object? value)
     {
-        if (slot >= _managers.Length)
-            Array.Resize(ref _managers, slot + 1);
-        _managers[slot] = manager;
+        if (slot >= _slots.Length)
+            Array.Resize(ref _slots, slot + 1);
+        _slots[slot] = value;
     }
 }

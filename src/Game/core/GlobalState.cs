@@ -7,9 +7,10 @@ namespace Slingshot.Game.Core;
 
 /// <summary>
 /// The one owner of what the game reaches globally: the preference store (<c>Prefs.Store</c>), the
-/// random source (<c>Support.Random</c>), the resource loader and catalogue (<c>ResourceData</c>), the
-/// device's services (<c>PlatformServices</c>) and the <c>Instance</c> of every manager. Those
-/// members only read and write the state held here.
+/// random source (<c>Support.Random</c>), the resource loader, and every <see cref="GameLocal{T}"/>
+/// (the <c>Instance</c> of every manager, the catalogue's lists in <c>ResourceData</c>). Those members
+/// only read and write the state held here. It also sets the device's services, which
+/// <see cref="PlatformServices"/> keeps for the same flow.
 /// </summary>
 /// <remarks>
 /// <para>The bootstrap sets everything in one call to <see cref="Reset"/>; the same call with no
@@ -23,9 +24,9 @@ namespace Slingshot.Game.Core;
 public static class GlobalState
 {
     private static readonly AsyncLocal<GameGlobals?> CurrentFlow = new();
-    private static int _managerSlots;
+    private static int _slots;
 
-    internal static GameGlobals Current => CurrentFlow.Value ??= new GameGlobals(null, null, null, null, null);
+    internal static GameGlobals Current => CurrentFlow.Value ??= new GameGlobals(null, null, null, null);
 
     /// <summary>Forgets all global state of the calling flow and starts afresh with the given pieces.</summary>
     /// <param name="store">The preference store; an empty one in memory when null.</param>
@@ -34,8 +35,12 @@ public static class GlobalState
     /// <param name="adNetwork">The advert network; none when null.</param>
     /// <param name="appServices">The app services; none when null.</param>
     public static void Reset(KeyValueStore? store = null, SeededRandom? random = null, ResourceLoader? resources = null,
-        IAdNetwork? adNetwork = null, IAppServices? appServices = null) =>
-        CurrentFlow.Value = new GameGlobals(store, random, resources, adNetwork, appServices);
+        IAdNetwork? adNetwork = null, IAppServices? appServices = null)
+    {
+        var device = new DeviceServices(adNetwork, appServices);
+        CurrentFlow.Value = new GameGlobals(store, random, resources, device);
+        PlatformServices.Current = device;
+    }
 
     /// <summary>The calling flow's state, for <see cref="Adopt"/> in another flow.</summary>
     public static GameGlobals Capture() => Current;
@@ -44,8 +49,12 @@ public static class GlobalState
     /// Makes <paramref name="state"/> the calling flow's state: for a game built on one thread and
     /// played on another. The two then share one state, so only one of them may run the game.
     /// </summary>
-    public static void Adopt(GameGlobals state) => CurrentFlow.Value = state;
+    public static void Adopt(GameGlobals state)
+    {
+        CurrentFlow.Value = state;
+        PlatformServices.Current = state.Device;
+    }
 
-    /// <summary>A new index into every state's manager table, one per manager type.</summary>
-    internal static int NewManagerSlot() => Interlocked.Increment(ref _managerSlots) - 1;
+    /// <summary>A new index into every state's table of <see cref="GameLocal{T}"/> values.</summary>
+    internal static int NewSlot() => Interlocked.Increment(ref _slots) - 1;
 }

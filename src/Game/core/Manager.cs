@@ -12,19 +12,19 @@ namespace Slingshot.Game.Core;
 public abstract class Manager<T> : Behaviour where T : Manager<T>
 {
     /// <summary>The instance other components reach this manager through, or null while none exists.</summary>
-    public static T? Instance => (T?)GlobalState.Current.Manager(Slot);
+    public static T? Instance => Held.Value;
 
-    private static readonly int Slot = GlobalState.NewManagerSlot();
+    private static readonly GameLocal<T> Held = new();
 
     protected override void Awake()
     {
         if (Instance is null)
-            GlobalState.Current.SetManager(Slot, this);
+            Held.Value = (T)this;
     }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this))
-            GlobalState.Current.SetManager(Slot, null);
+            Held.Value = null;
     }
 }

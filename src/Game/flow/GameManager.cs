@@ -4,7 +4,6 @@ using Slingshot.Game.Ads;
 using Slingshot.Game.Core;
 using Slingshot.Game.Throw;
 using Slingshot.Game.Ui;
-using Slingshot.Game.Util;
 using Slingshot.Game.Wallet;
 
 namespace Slingshot.Game.Flow;
@@ -132,6 +131,7 @@ public class GameManager : Manager<GameManager>
     private void SetIsLevelStartedFalse() => IsLevelStarted = false;
 
     public void SetIsPopUpDisplayedForThisGameSessionTrue() => IsPopUpDisplayedForThisGameSession = true;
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void SetIsPopUpDisplayedForThisGameSessionFalse() => IsPopUpDisplayedForThisGameSession = false;
 
     /// <summary><see cref="MainPlayer"/> becomes <paramref name="mainPlayer"/> (also when it already is), then <see cref="OnMainPlayerSet"/> is raised.</summary>
@@ -238,5 +238,6 @@ public class GameManager : Manager<GameManager>
     }
 
     /// <summary>For a restart control: runs the advert decision; it reloads nothing.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void ReloadCurrentOnRestartButtonPressed() => ShouldDisplayAds();
 }

@@ -56,6 +56,7 @@ public class GameSettings : Manager<GameSettings>
         Apply();
     }
 
+    // The settings panel's buttons: bound from content; nothing in the code calls them.
     public void MusicDown() => Change(() => MusicVolume = Step(MusicVolumeRange, MusicVolume, -1));
     public void MusicUp() => Change(() => MusicVolume = Step(MusicVolumeRange, MusicVolume, 1));
     public void EffectsDown() => Change(() => EffectsVolume = Step(EffectsVolumeRange, EffectsVolume, -1));

@@ -15,43 +15,49 @@ namespace Slingshot.Game.Level;
 /// Each list is loaded from its resource folder on first use and kept for the run; a list loaded
 /// empty is asked for again at the next use. The lists hold the behaviours of the loader's
 /// prototypes, which are never started; their templates are what gets instantiated. Random picks
-/// come from <see cref="Support.Random"/>. The lists are kept by <see cref="GlobalState"/>, whose
-/// reset forgets them.
+/// come from <see cref="Support.Random"/>. Each game keeps its own lists (<see cref="GameLocal{T}"/>);
+/// a reset of <see cref="GlobalState"/> forgets them.
 /// </remarks>
 public static class ResourceData
 {
+    private static readonly GameLocal<List<ObjectTemplate>> HeldResources = new();
+    private static readonly GameLocal<List<Player>> HeldPlayers = new();
+    private static readonly GameLocal<List<ColumnController>> HeldColumnParts = new();
+    private static readonly GameLocal<List<Column>> HeldColumns = new();
+    private static readonly GameLocal<List<ColumnPackController>> HeldColumnPacks = new();
+
     /// <summary>The loader of the game's content, set by the bootstrap through <see cref="GlobalState.Reset"/>.</summary>
     public static ResourceLoader? Loader => GlobalState.Current.Resources;
 
     /// <summary>Templates that <see cref="GetResource"/> loaded, looked up by name.</summary>
     public static List<ObjectTemplate>? LoadedResources
     {
-        get => GlobalState.Current.LoadedResources;
-        set => GlobalState.Current.LoadedResources = value;
+        get => HeldResources.Value;
+        set => HeldResources.Value = value;
     }
 
     public static List<Player>? Players
     {
-        get => GlobalState.Current.Players;
-        set => GlobalState.Current.Players = value;
+        get => HeldPlayers.Value;
+        set => HeldPlayers.Value = value;
     }
 
     public static List<ColumnController>? ColumnParts
     {
-        get => GlobalState.Current.ColumnParts;
-        set => GlobalState.Current.ColumnParts = value;
+        get => HeldColumnParts.Value;
+        set => HeldColumnParts.Value = value;
     }
 
     public static List<Column>? Columns
     {
-        get => GlobalState.Current.Columns;
-        set => GlobalState.Current.Columns = value;
+        get => HeldColumns.Value;
+        set => HeldColumns.Value = value;
     }
 
     public static List<ColumnPackController>? ColumnPacks
     {
-        get => GlobalState.Current.ColumnPacks;
-        set => GlobalState.Current.ColumnPacks = value;
+        get => HeldColumnPacks.Value;
+        set => HeldColumnPacks.Value = value;
     }
 
     public static void InitializeCharacters() => Players = Load(Players, ResourcePaths.Characters);

@@ -34,6 +34,7 @@ public class ConstantForceController : Behaviour
     }
 
     /// <summary>Restores the force and its on/off state to the initial ones.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void SetConstantForce()
     {
         ConstantForce = InitialConstantForce;

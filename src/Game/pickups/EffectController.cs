@@ -91,6 +91,7 @@ public class EffectController : Behaviour, IGeneration
     }
 
     /// <summary>Generates only the first time, and only with an <see cref="Effect"/>; for bindings.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void StartGeneration()
     {
         if (!IsGenerated && Effect is not null)

@@ -100,7 +100,9 @@ public class HealthController : Behaviour
         OnCurrentHealthAmounChanged.Raise();
     }
 
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void IncreaseHealth() => ChangeHealth(1);
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void DecreaseHealth() => ChangeHealth(-1);
 
     public void ChangeHealthAsTotalHealthChangeAmount() => ChangeHealth(TotalHealthChangeAmount);

@@ -97,6 +97,7 @@ public class HouseAdvertPanel : Behaviour, IAdvertScreen
     }
 
     /// <summary>Bound to the close button: closes the advert once the close button works.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void Close()
     {
         if (closed is not { } report || (!rewarded && remaining > 0))

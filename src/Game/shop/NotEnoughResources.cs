@@ -115,6 +115,7 @@ public class NotEnoughResources : ExplanationUI
     /// The buy button: takes the proposed offer. Its price, its grant and then the wanted character at
     /// its whole price reach the store in one write. Nothing without an offer.
     /// </summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void BuyShopElement()
     {
         if (ShopElementToBuy is not { } offer || ShopManager.Instance is not { } shop)

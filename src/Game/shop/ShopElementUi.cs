@@ -5,7 +5,6 @@ using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Ui;
 using Slingshot.Game.Flow;
-using Slingshot.Game.Ui;
 using Slingshot.Game.Wallet;
 
 namespace Slingshot.Game.Shop;
@@ -95,10 +94,11 @@ public class ShopElementUi : Behaviour
     }
 
     /// <summary>The row's button while the wallet cannot pay: says what is missing.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void RefuseElement()
     {
         if (data is not null && BuyButton is not null)
-            RefusalNotice.Instance?.RefuseShortfall(BuyButton.SceneObject, data.Price);
+            CoinManager.Instance?.RefuseShortfall(BuyButton.SceneObject, data.Price);
     }
 
     /// <summary>Places the row <paramref name="order"/> rows below the top.</summary>
@@ -109,6 +109,7 @@ public class ShopElementUi : Behaviour
     }
 
     /// <summary>The row's button: takes the offer, then binds whatever offer now stands at the row's index.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void BuyElement()
     {
         ShopManager.Instance?.BuyShopElementData(data);

@@ -74,6 +74,7 @@ public class ShopManager : Manager<ShopManager>
     }
 
     /// <summary>Switches the panel on and grows it in; for the shop button.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void DisplayShop()
     {
         ActivateMainShopParent();

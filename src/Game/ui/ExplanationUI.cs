@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Slingshot.Engine.Events;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Ui;
@@ -72,12 +73,14 @@ public class ExplanationUI : Behaviour
     public bool IsActive() => (Parent ?? SceneObject).ActiveInHierarchy;
 
     /// <summary>Writes <paramref name="text"/> into <paramref name="label"/> when there is one; the character is not used.</summary>
+    [SuppressMessage("Style", "IDE0060", Justification = "Its callers pass the character the panel is about; the text alone is shown.")]
     public void DisplayText(TextLabel? label, Enums.Characters unlockedCharacter, string text) =>
         Support.DisplayText(label, text);
 
     public void DeactivateThis() => SceneObject.SetActive(false);
 
     /// <summary>Switches the panel off a tenth of a second from now, replacing an earlier such request; for button bindings.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void DeactivateThisInvoker()
     {
         if (IsInvoking(DeactivateThis))

@@ -57,6 +57,7 @@ public class ObjectDoRotate : BackAndForthMotion
     public void ChangeEnd() => IsGoingEnd1 = !IsGoingEnd1;
 
     /// <summary>A loop stops where it is; a back-and-forth rotation finishes its current leg and starts no other.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void Stop()
     {
         if (Seq.IsPlaying)

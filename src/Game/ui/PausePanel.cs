@@ -100,6 +100,7 @@ public class PausePanel : Manager<PausePanel>
     public void ToggleMusic() => Flip(static sound => sound.MusicOn, static (sound, on) => sound.SetMusicOn(on));
 
     /// <summary>Flips the effects switch, as <see cref="ToggleMusic"/> does the music's.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void ToggleEffects() => Flip(static sound => sound.EffectsOn, static (sound, on) => sound.SetEffectsOn(on));
 
     private static void Flip(Func<SoundManager, bool> isOn, Action<SoundManager, bool> set)

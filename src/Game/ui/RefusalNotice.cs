@@ -5,8 +5,6 @@ using Slingshot.Engine.Tweening;
 using Slingshot.Engine.Ui;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
-using Slingshot.Game.Wallet;
-using Slingshot.Game.Util;
 
 namespace Slingshot.Game.Ui;
 
@@ -48,13 +46,6 @@ public class RefusalNotice : Manager<RefusalNotice>
         BarPop?.Pop();
         CancelInvoke(Hide);
         Invoke(Hide, VisibleTime);
-    }
-
-    /// <summary>Refuses a press on <paramref name="control"/> for a price the wallet cannot pay, saying what it lacks ("NEED 27 MORE COINS").</summary>
-    public void RefuseShortfall(SceneObject control, List<CoinData> price)
-    {
-        if (CoinManager.Instance is { } wallet)
-            Refuse(control, Support.NeedText(wallet.GetMissing(price)));
     }
 
     private void Hide() => Bar?.SetActive(false);

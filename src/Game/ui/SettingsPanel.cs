@@ -46,6 +46,7 @@ public class SettingsPanel : Manager<SettingsPanel>
 
     private void ShowHomeButton() => HomeButton?.SetActive(true);
 
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void Open()
     {
         Show();

@@ -17,5 +17,6 @@ public class ShakeController : Behaviour
     [Setting] internal float ShakeTime;
     [Setting] internal bool FadeOut;
 
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void Shake() => SceneObject.ShakeRotation(ShakeTime, new Vec3(0, 0, ShakeForce), vibrato: 10, randomness: 90, fadeOut: FadeOut).SetEase(ease);
 }

@@ -22,6 +22,7 @@ public class SoundButton : Behaviour
     }
 
     /// <summary>For the button's binding: mutes or unmutes all sound.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void Toggle() => SoundManager.Instance?.ToggleMute();
 
     private void Show()

@@ -18,9 +18,11 @@ public class CharacterSelectionButtonUi : Behaviour
     public MultiplePriceUiElements? PriceUi;
 
     /// <summary>Asks the selection screen to buy the shown character; bound to the button.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void BuyCharacter() => CharacterSelectionManager.Instance?.BuyCharacter();
 
     /// <summary>The button's press while the shown character is still locked: says what unlocks it.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void RefuseBuy()
     {
         if (CharacterSelectionManager.Instance is { } selection && PlayerManager.Instance is { } players)

@@ -112,6 +112,7 @@ public class CharacterSelectionManager : Manager<CharacterSelectionManager>
     }
 
     /// <summary>Shows the next character, after the last the first; nothing while a game runs.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void IncreaseCurrentCharacter()
     {
         if (IsGameRunning)
@@ -122,6 +123,7 @@ public class CharacterSelectionManager : Manager<CharacterSelectionManager>
     }
 
     /// <summary>Shows the previous character, before the first the last; nothing while a game runs.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void DecreaseCurrentCharacter()
     {
         if (IsGameRunning)

@@ -1,6 +1,8 @@
 using Slingshot.Engine.Events;
+using Slingshot.Engine.Scenes;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
+using Slingshot.Game.Ui;
 using Slingshot.Game.Util;
 
 namespace Slingshot.Game.Wallet;
@@ -104,9 +106,11 @@ public class CoinManager : Manager<CoinManager>
     }
 
     /// <summary>One more coin; for button bindings.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void IncreaseCoin() => ChangeCoin(new CoinData(Enums.CoinType.Coin, 1));
 
     /// <summary>One coin less; for button bindings.</summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void DecreaseCoin() => ChangeCoin(new CoinData(Enums.CoinType.Coin, -1));
 
     /// <summary>Whether the balance of <paramref name="type"/> (created with 0 when missing) is at least <paramref name="amount"/>.</summary>
@@ -118,6 +122,10 @@ public class CoinManager : Manager<CoinManager>
     /// <summary>What the wallet lacks to pay <paramref name="price"/>, per currency; empty when it can pay.</summary>
     public List<CoinData> GetMissing(List<CoinData>? price) =>
         Support.GetSubstractedCoin(Support.GetCoinsClone(price), Support.GetCoinsClone(Assets.Coins));
+
+    /// <summary>Refuses a press on <paramref name="control"/> for a price the wallet cannot pay, saying what it lacks ("NEED 27 MORE COINS").</summary>
+    public void RefuseShortfall(SceneObject control, List<CoinData> price) =>
+        RefusalNotice.Instance?.Refuse(control, Support.NeedText(GetMissing(price)));
 
     /// <summary>Takes the price when the wallet can pay it, then saves and raises <see cref="OnPlayerAssetsChanged"/> either way.</summary>
     public void SubstractCoin(List<CoinData>? data)

@@ -55,6 +55,7 @@ public class NewCharacterUnlocked : ExplanationUI
     /// The buy button: buys the character when the wallet can pay it, else opens the not-enough-resources
     /// offer for it. Nothing for a character that is locked or already bought.
     /// </summary>
+    /// <remarks>Bound from content; nothing in the code calls it.</remarks>
     public void BuyCharacter()
     {
         if (PlayerManager.Instance is not { } players || !players.IsCharacterUnlocked(UnlockedCharacter)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Slingshot.Engine.Diagnostics;
 using Slingshot.Engine.Tests.Storage;
 
@@ -20,8 +21,8 @@ public sealed class LogFileTests : IDisposable
         string[] previous = File.ReadAllLines(_dir.File("log.1.txt"));
         string[] current = File.ReadAllLines(_dir.File("log.txt"));
         Assert.True(new FileInfo(_dir.File("log.1.txt")).Length <= LogFile.MaxBytes);
-        Assert.Equal(lines - 1, int.Parse(current[^1][..6]));
-        Assert.Equal(int.Parse(previous[^1][..6]) + 1, int.Parse(current[0][..6]));
+        Assert.Equal(lines - 1, int.Parse(current[^1][..6], CultureInfo.InvariantCulture));
+        Assert.Equal(int.Parse(previous[^1][..6], CultureInfo.InvariantCulture) + 1, int.Parse(current[0][..6], CultureInfo.InvariantCulture));
         Assert.Single(Directory.GetFiles(_dir.Path, "log.1*"));
     }
 

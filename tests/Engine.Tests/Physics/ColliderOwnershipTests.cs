@@ -1,7 +1,6 @@
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Physics;
 using Slingshot.Engine.Scenes;
-using Xunit;
 
 namespace Slingshot.Engine.Tests.Physics;
 

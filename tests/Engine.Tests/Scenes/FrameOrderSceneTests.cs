@@ -37,7 +37,7 @@ public sealed class FrameOrderSceneTests : IDisposable
         scene.Frame(0.02f); // frame 0
         // Every frame hook runs in creation order: the spawned object was created inside a's Awake.
         Assert.Equal(["0:a.LateUpdate", "0:spawned.LateUpdate", "0:child.LateUpdate", "0:b.LateUpdate"],
-            journal.Lines.Where(l => l.EndsWith("LateUpdate")));
+            journal.Lines.Where(l => l.EndsWith("LateUpdate", StringComparison.Ordinal)));
         journal.Lines.Clear();
 
         scene.Frame(0.02f); // frame 1: a schedules a delay-0 call; b destroys itself
@@ -49,7 +49,7 @@ public sealed class FrameOrderSceneTests : IDisposable
         journal.Lines.Clear();
 
         scene.Frame(0.02f); // frame 2: a raises the shared signal; b's subscription ended with it
-        Assert.Equal(["2:spawned.Pinged", "2:a.Pinged", "2:child.Pinged"], journal.Lines.Where(l => l.EndsWith("Pinged")));
+        Assert.Equal(["2:spawned.Pinged", "2:a.Pinged", "2:child.Pinged"], journal.Lines.Where(l => l.EndsWith("Pinged", StringComparison.Ordinal)));
         Assert.Equal(3, journal.Ping.Count);
     }
 }

@@ -57,7 +57,7 @@ public sealed class ObjectPoolTests : IDisposable
         // Built and woken once; switched off and on again as it goes idle and is used again.
         again.SetActive(true);
         Assert.Equal(["spark.Awake", "spark.OnEnable", "spark.Start", "spark.OnDisable", "spark.OnEnable"],
-            again.GetComponent<Recorder>()!.Log.Where(l => !l.EndsWith("Update")));
+            again.GetComponent<Recorder>()!.Log.Where(l => !l.EndsWith("Update", StringComparison.Ordinal)));
     }
 
     [Fact]

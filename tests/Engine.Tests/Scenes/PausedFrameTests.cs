@@ -1,7 +1,6 @@
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
-using Xunit;
 
 namespace Slingshot.Engine.Tests.Scenes;
 
@@ -45,27 +44,6 @@ public class PausedFrameTests
         Assert.Equal(["game.Start", "overlay.Update", "game.Update", "overlay.LateUpdate", "game.LateUpdate"], _log);
         Assert.Equal(0.05, _scene.Clock.Time, 1e-6);
         Assert.Equal(0.1, _scene.Clock.UnscaledTime, 1e-6);
-    }
-
-    [Fact]
-    public void A_sequence_made_to_run_while_paused_plays_its_tweens_by_frame_time()
-    {
-        SceneObject obj = _scene.CreateObject("o");
-        new TweenSequence(_scene)
-            .Append(obj.MoveTo(new Vec3(1, 0, 0), 0.5f).SetEase(Easing.Linear))
-            .Append(obj.MoveTo(new Vec3(1, 2, 0), 0.5f).SetEase(Easing.Linear))
-            .SetRunWhilePaused()
-            .Play();
-        _scene.Clock.Paused = true;
-        _scene.Frame(0.1f);
-        _scene.Frame(0.1f);
-        _scene.Frame(0.1f);
-        _scene.Frame(0.1f);
-        _scene.Frame(0.1f);
-        _scene.Frame(0.1f);
-        _scene.Frame(0.1f);
-        Assert.Equal(1f, obj.Position.X, 1e-4f);
-        Assert.Equal(0.8f, obj.Position.Y, 1e-4f);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Slingshot.Engine.Scenes;
-using Xunit;
 
 namespace Slingshot.Engine.Tests.Scenes;
 

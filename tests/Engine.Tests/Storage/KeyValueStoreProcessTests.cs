@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Slingshot.Engine.Storage;
 
 namespace Slingshot.Engine.Tests.Storage;
@@ -16,7 +17,7 @@ public sealed class KeyValueStoreProcessTests : IDisposable
         var reported = new List<int>();
         var clock = Stopwatch.StartNew();
         while (reported.Count < 200 && clock.Elapsed < Patience && writer.StandardOutput.ReadLine() is { } line)
-            reported.Add(int.Parse(line));
+            reported.Add(int.Parse(line, CultureInfo.InvariantCulture));
 
         writer.Kill(); // SIGKILL: no chance to close the store
         Assert.True(writer.WaitForExit(Patience));

@@ -21,8 +21,8 @@ public static partial class OtherUser
         Exception? failure = null;
         var thread = new Thread(() =>
         {
-            setfsgid(Nobody);
-            setfsuid(Nobody);
+            _ = setfsgid(Nobody);
+            _ = setfsuid(Nobody);
             try
             {
                 action();

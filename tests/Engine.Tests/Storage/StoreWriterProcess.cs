@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Slingshot.Engine.Tests.Storage;
 
@@ -11,7 +12,7 @@ public static class StoreWriterProcess
     public static Process Start(string dataDir, string prefix, int count)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in new[] { WriterPath, dataDir, prefix, count.ToString() })
+        foreach (string arg in new[] { WriterPath, dataDir, prefix, count.ToString(CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(arg);
         return Process.Start(info)!;
     }

@@ -1,5 +1,4 @@
 using Slingshot.Engine.Tweening;
-using Xunit;
 
 namespace Slingshot.Engine.Tests.Tweening;
 
@@ -47,7 +46,7 @@ public class EasingFunctionsTests
     [InlineData(Easing.InBounce, 0.234375f)]
     [InlineData(Easing.OutBounce, 0.765625f)]
     [InlineData(Easing.InOutBounce, 0.5f)]
-    public void Midpoint(Easing easing, float expected)
+    public void Every_curve_takes_its_known_value_at_the_midpoint(Easing easing, float expected)
     {
         Assert.Equal(expected, EasingFunctions.Evaluate(easing, 0.5f), 1e-5f);
     }
@@ -58,7 +57,7 @@ public class EasingFunctionsTests
     [InlineData(Easing.InOutBack, 0.75f, 1.0996818f)]
     [InlineData(Easing.OutBounce, 0.25f, 0.4726563f)]
     [InlineData(Easing.InOutElastic, 0.25f, 0.0119694f)]
-    public void Curves_off_the_midpoint(Easing easing, float t, float expected)
+    public void Curves_take_their_known_values_away_from_the_midpoint(Easing easing, float t, float expected)
     {
         Assert.Equal(expected, EasingFunctions.Evaluate(easing, t), 1e-5f);
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
-using Xunit;
 using static Slingshot.Engine.Tests.Tweening.TweenFixture;
 
 namespace Slingshot.Engine.Tests.Tweening;

@@ -1,7 +1,6 @@
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
-using Xunit;
 
 namespace Slingshot.Engine.Tests.Tweening;
 

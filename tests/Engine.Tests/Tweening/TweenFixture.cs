@@ -1,6 +1,5 @@
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
-using Xunit;
 
 namespace Slingshot.Engine.Tests.Tweening;
 

@@ -2,7 +2,6 @@ using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
 using Slingshot.Engine.Ui;
-using Xunit;
 using static Slingshot.Engine.Tests.Tweening.TweenFixture;
 
 namespace Slingshot.Engine.Tests.Tweening;

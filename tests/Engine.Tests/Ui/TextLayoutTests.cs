@@ -26,7 +26,7 @@ public sealed class TextLayoutTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void Lays_out(string name, string text, float width, float height, bool wrap, bool shrink, string[] lines, float size)
+    public void Text_is_laid_out_in_the_expected_lines_at_the_expected_size(string name, string text, float width, float height, bool wrap, bool shrink, string[] lines, float size)
     {
         var layout = new TextLayout();
         layout.Update(text, new Vec2(width, height), 10, null, wrap, shrink, FixedWidthTextMeasurer.Instance);

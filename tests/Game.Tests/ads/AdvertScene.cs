@@ -1,8 +1,6 @@
 using Slingshot.Game.Ads;
 using Slingshot.Game.Flow;
-using Slingshot.Game.Platform;
 using Slingshot.Game.Tests.Flow;
-using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Ads;
 

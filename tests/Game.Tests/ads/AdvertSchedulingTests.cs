@@ -1,5 +1,3 @@
-using Slingshot.Engine.Diagnostics;
-using Slingshot.Game.Ads;
 using Slingshot.Game.Flow;
 
 namespace Slingshot.Game.Tests.Ads;

@@ -1,8 +1,8 @@
+using System.Globalization;
 using static Slingshot.Game.Core.Enums;
 using Slingshot.Game.Core;
 using Slingshot.Game.Ui;
 using Slingshot.Game.Shop;
-using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
@@ -38,7 +38,7 @@ public sealed class MainSceneAdvertTests : IDisposable
     }
 
     private static GameManager Game => GameManager.Instance!;
-    private AboutToShowAdsUi Notice => UIManager.Instance!.AboutToSeeAds!;
+    private static AboutToShowAdsUi Notice => UIManager.Instance!.AboutToSeeAds!;
     private HouseAdvertPanel Advert => _scene.FindBehaviour<HouseAdvertPanel>()!;
     private GameOverCard Card => _scene.FindBehaviour<GameOverCard>()!;
 
@@ -126,7 +126,7 @@ public sealed class MainSceneAdvertTests : IDisposable
         CoinData price = Assert.Single(offer.Price);
         Assert.Equal(CoinType.BlueDiamond, price.Type);
         const string Button = "/NoticeCanvas/AdvertNotice/Card/NoAdsButton";
-        Assert.Equal(price.Amount.ToString(), _scene.Find(Button + "/Price/Diamonds/Number")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(price.Amount.ToString(CultureInfo.InvariantCulture), _scene.Find(Button + "/Price/Diamonds/Number")!.GetComponent<TextLabel>()!.Text);
         Assert.False(_scene.Find(Button + "/Price/Coins")!.ActiveSelf);
         Assert.False(_scene.Find(Button)!.GetComponent<Button>()!.Interactable);
 

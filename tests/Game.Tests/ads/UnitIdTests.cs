@@ -1,8 +1,6 @@
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Ads;
-using Slingshot.Game.Platform;
 using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Ads;

@@ -1,5 +1,4 @@
 using Slingshot.Aiming;
-using Slingshot.Engine.Math;
 using Xunit.Abstractions;
 
 namespace Slingshot.Game.Tests.Content;

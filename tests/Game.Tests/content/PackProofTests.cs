@@ -2,7 +2,6 @@ using Slingshot.Engine.Content;
 using Slingshot.Engine.Scenes;
 using Slingshot.Game.Level;
 using Slingshot.Game.Throw;
-using Slingshot.Aiming;
 
 namespace Slingshot.Game.Tests.Content;
 

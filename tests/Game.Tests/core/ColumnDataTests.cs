@@ -1,5 +1,4 @@
 using Slingshot.Game.Core;
-using Xunit;
 
 namespace Slingshot.Game.Tests.Core;
 

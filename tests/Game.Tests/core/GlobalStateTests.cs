@@ -3,6 +3,8 @@ using Slingshot.Engine.Storage;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
+using Slingshot.Game.Platform;
+using Slingshot.Game.Tests.Ads;
 using Slingshot.Game.Tests.Fixtures;
 using Slingshot.Game.Util;
 using Slingshot.Game.Wallet;
@@ -62,6 +64,28 @@ public sealed class GlobalStateTests
         Assert.NotSame(scene.Random, Support.Random);
         Assert.Null(ResourceData.Loader);
         Assert.Null(ResourceData.Players);
+        scene.Unload();
+    }
+
+    [Fact]
+    public void A_captured_state_adopted_after_a_reset_brings_back_its_store_its_managers_and_the_device_services()
+    {
+        var store = KeyValueStore.InMemory();
+        var network = new ManualAdNetwork();
+        GlobalState.Reset(store, adNetwork: network);
+        var scene = new Scene();
+        GameManager game = scene.CreateObject("Game").AddComponent<GameManager>();
+        GameGlobals state = GlobalState.Capture();
+
+        GlobalState.Reset();
+        Assert.Null(PlatformServices.AdNetwork);
+        Assert.Null(GameManager.Instance);
+        Assert.NotSame(store, Prefs.Store);
+
+        GlobalState.Adopt(state);
+        Assert.Same(network, PlatformServices.AdNetwork);
+        Assert.Same(game, GameManager.Instance);
+        Assert.Same(store, Prefs.Store);
         scene.Unload();
     }
 }

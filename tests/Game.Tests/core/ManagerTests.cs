@@ -1,6 +1,5 @@
 using Slingshot.Engine.Scenes;
 using Slingshot.Game.Core;
-using Xunit;
 
 namespace Slingshot.Game.Tests.Core;
 

@@ -1,7 +1,6 @@
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
 using Slingshot.Engine.Tweening;
 using Slingshot.Game.Flow;

@@ -34,7 +34,7 @@ public sealed class GameCycleTests : IDisposable
         return pack.StartingColumn!.TopColumn;
     }
 
-    private bool SeatedOn(TopColumnController top) =>
+    private static bool SeatedOn(TopColumnController top) =>
         Player.SceneObject.IsDescendantOf(top.SceneObject) && Vec3.Distance(Player.SceneObject.Position, top.TopCenter!.Position) < 0.01f;
 
     // A pull to the right throws to the left, away from every column: a throw that misses.

@@ -5,7 +5,6 @@ using Slingshot.Game.Flow;
 using Slingshot.Game.Throw;
 using Slingshot.Game.Util;
 using Slingshot.Game.Wallet;
-using Xunit;
 
 namespace Slingshot.Game.Tests.Flow;
 
@@ -82,13 +81,13 @@ public sealed class GameManagerTests : IDisposable
         _world.Run(0.3);
         _world.Game.EndLevel();
         _world.Run(0.4);
-        Assert.DoesNotContain(_calls, c => c.StartsWith("late"));
+        Assert.DoesNotContain(_calls, c => c.StartsWith("late", StringComparison.Ordinal));
 
         _world.Run(0.1);
         _world.Run(2);
 
-        Assert.Equal(2, _calls.Count(c => c.StartsWith("ended")));
-        Assert.Single(_calls, c => c.StartsWith("late"));
+        Assert.Equal(2, _calls.Count(c => c.StartsWith("ended", StringComparison.Ordinal)));
+        Assert.Single(_calls, c => c.StartsWith("late", StringComparison.Ordinal));
     }
 
     [Fact]

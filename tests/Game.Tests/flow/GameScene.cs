@@ -1,5 +1,4 @@
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Scenes;
@@ -101,7 +102,7 @@ public sealed class HomeAndGameOverTests : IDisposable
         Assert.True(_driver.StepUntil(() => endedAt >= 0, 5), "the missed throw never ended the game");
         _driver.StepSeconds(0.3f);
         Assert.True(Card.IsShown);
-        Assert.Equal(score.ToString(), Card.ScoreText!.Text);
+        Assert.Equal(score.ToString(CultureInfo.InvariantCulture), Card.ScoreText!.Text);
         Assert.Equal(best, Card.BestText!.Text);
         Assert.Equal(newBest, Card.IsNewBest);
         Assert.Equal(newBest, Card.Burst!.ActiveSelf);

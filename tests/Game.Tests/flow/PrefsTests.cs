@@ -2,7 +2,6 @@ using Slingshot.Engine.Diagnostics;
 using Slingshot.Engine.Storage;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
-using Xunit;
 
 namespace Slingshot.Game.Tests.Flow;
 
@@ -290,7 +289,7 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(on, Prefs.IsMusicOn());
         Assert.True(Prefs.IsEffectsOn());
 
-        Assert.Equal(logged ? 1 : 0, log.Lines.Count(line => line.StartsWith("ERROR") && line.Contains(Prefs.MusicOnKey)));
+        Assert.Equal(logged ? 1 : 0, log.Lines.Count(line => line.StartsWith("ERROR", StringComparison.Ordinal) && line.Contains(Prefs.MusicOnKey)));
         Assert.Equal(logged ? 1 : 0, log.Lines.Count);
     }
 

@@ -1,5 +1,4 @@
 using Slingshot.Game.Flow;
-using Xunit;
 
 namespace Slingshot.Game.Tests.Flow;
 

@@ -1,6 +1,5 @@
 using Slingshot.Engine.Audio;
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Core;

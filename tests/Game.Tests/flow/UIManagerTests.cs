@@ -1,4 +1,3 @@
-using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Tweening;
 using Slingshot.Engine.Ui;
@@ -49,7 +48,7 @@ public sealed class UIManagerTests
 
     [Theory]
     [MemberData(nameof(Records))]
-    public void Record_panel_text(string name, int? record, int? last, int? game, string expected)
+    public void The_record_panel_shows_the_stored_record_and_the_latest_score(string name, int? record, int? last, int? game, string expected)
     {
         using GameScene world = Hud(() =>
         {

@@ -1,6 +1,5 @@
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Engine.Ui;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Input;

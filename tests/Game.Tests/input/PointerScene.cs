@@ -4,7 +4,6 @@ using Slingshot.Engine.Input;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Input;

@@ -22,7 +22,7 @@ public sealed class ResourceDataTests : IDisposable
             { 'name': '{{file}}', 'components': [{ 'type': 'ColumnPackController', 'Data': { 'MinScore': {{minScore}}, 'MaxScore': {{maxScore}}, 'MinThrowForce': -1, 'MaxThrowForce': {{maxThrowForce}} } }] }
             """);
 
-    private HashSet<string> Chosen(ColumnData filter)
+    private static HashSet<string> Chosen(ColumnData filter)
     {
         var names = new HashSet<string>();
         for (int i = 0; i < 200; i++)

@@ -1,5 +1,4 @@
 using Slingshot.Engine.Math;
-using Slingshot.Engine.Scenes;
 using Slingshot.Game.Core;
 using Slingshot.Game.Pickups;
 

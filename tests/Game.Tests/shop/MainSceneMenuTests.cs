@@ -1,4 +1,4 @@
-using Slingshot.Engine.Math;
+using System.Globalization;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
@@ -183,7 +183,7 @@ public sealed class MainSceneMenuTests : IDisposable
                     CoinData? amount = amounts.Find(c => c.Type == type);
                     Assert.True(amount is not null == game.Shown(path), $"{offers[row].Id}: {group} {name} shown wrongly");
                     if (amount is not null)
-                        Assert.Equal(amount.Amount.ToString(), game.Text(path + "/Number"));
+                        Assert.Equal(amount.Amount.ToString(CultureInfo.InvariantCulture), game.Text(path + "/Number"));
                 }
     }
 

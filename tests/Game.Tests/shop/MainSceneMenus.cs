@@ -4,7 +4,6 @@ using Slingshot.Engine.Testing;
 using Slingshot.Engine.Ui;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
-using Slingshot.Game.Level;
 using Slingshot.Game.Tests.Fixtures;
 
 namespace Slingshot.Game.Tests.Shop;

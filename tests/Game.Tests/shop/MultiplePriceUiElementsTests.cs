@@ -74,7 +74,7 @@ public sealed class MultiplePriceUiElementsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Prices))]
-    public void Price_layouts(string name, List<CoinData>? price, string coins, string diamonds)
+    public void A_price_shows_and_places_the_group_of_each_currency_it_asks_for(string name, List<CoinData>? price, string coins, string diamonds)
     {
         MultiplePriceUiElements groups = Price();
         groups.DisplayPrice(price);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Slingshot.Game.Core;
 using Slingshot.Game.Shop;
 
@@ -24,7 +25,7 @@ internal static class Offers
 
     public static List<CoinData> Amounts(string text) =>
         [.. text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(token => new CoinData(
-            token[^1] == 'd' ? Enums.CoinType.BlueDiamond : Enums.CoinType.Coin, int.Parse(token[..^1])))];
+            token[^1] == 'd' ? Enums.CoinType.BlueDiamond : Enums.CoinType.Coin, int.Parse(token[..^1], CultureInfo.InvariantCulture)))];
 
     /// <summary>The coin and diamond balances of a list, as "120c 9d".</summary>
     public static string Show(List<CoinData> coins) =>

@@ -1,5 +1,4 @@
 using Slingshot.Engine.Diagnostics;
-using Slingshot.Game.Core;
 using Slingshot.Game.Shop;
 using Slingshot.Game.Tests.Wallet;
 using static Slingshot.Game.Core.Enums;

@@ -1,7 +1,6 @@
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Physics;
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Throw;
 using Slingshot.Game.Core;

@@ -2,7 +2,6 @@ using Slingshot.Engine.Math;
 using Slingshot.Engine.Physics;
 using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Throw;

@@ -1,7 +1,6 @@
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Physics;
 using Slingshot.Engine.Scenes;
-using Slingshot.Game.Core;
 using Slingshot.Game.Level;
 using Slingshot.Game.Tests.Level;
 using Slingshot.Game.Throw;

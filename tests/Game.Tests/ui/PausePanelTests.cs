@@ -18,7 +18,7 @@ public sealed class PausePanelTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private PausePanel Pause => PausePanel.Instance!;
+    private static PausePanel Pause => PausePanel.Instance!;
 
     private TopColumnController StartTop() =>
         _game.Scene.FindBehaviour<ColumnPackGenerator>()!.Generateds![0].GetComponent<ColumnPackController>()!.StartingColumn!.TopColumn!;

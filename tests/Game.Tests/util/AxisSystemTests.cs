@@ -1,7 +1,6 @@
 using Slingshot.Engine.Math;
 using Slingshot.Game.Core;
 using Slingshot.Game.Util;
-using Xunit;
 
 namespace Slingshot.Game.Tests.Util;
 

@@ -5,7 +5,6 @@ using Slingshot.Engine.Time;
 using Slingshot.Engine.Ui;
 using Slingshot.Game.Core;
 using Slingshot.Game.Util;
-using Xunit;
 
 namespace Slingshot.Game.Tests.Util;
 

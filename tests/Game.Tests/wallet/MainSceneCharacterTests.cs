@@ -3,7 +3,6 @@ using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Flow;
-using Slingshot.Game.Level;
 using Slingshot.Game.Tests.Fixtures;
 using Slingshot.Game.Wallet;
 using static Slingshot.Game.Core.Enums;

@@ -1,5 +1,4 @@
 using Slingshot.Engine.Diagnostics;
-using Slingshot.Game.Flow;
 using Slingshot.Game.Tests.Shop;
 using static Slingshot.Game.Core.Enums;
 

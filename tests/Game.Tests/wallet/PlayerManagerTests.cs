@@ -138,7 +138,7 @@ public sealed class PlayerManagerTests : IDisposable
         var players = (PlayerManager)scene.CreateObject("Players").AddComponent(new PlayerManager { CurrentCharacter = Characters.Sharpy });
 
         Assert.Equal(expected, players.CurrentCharacter);
-        Assert.Equal(logged, log.Lines.Any(line => line.StartsWith("ERROR")));
+        Assert.Equal(logged, log.Lines.Any(line => line.StartsWith("ERROR", StringComparison.Ordinal)));
         scene.Unload();
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Slingshot.Game.Core;
 using Slingshot.Game.Util;
 using static Slingshot.Game.Core.Enums;
@@ -9,7 +10,7 @@ public class WalletRulesTests
     // "C5" is 5 coins, "D2" 2 blue diamonds, "H1" 1 chest; entries separated by blanks.
     private static List<CoinData> Coins(string text) =>
         [.. text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(e => new CoinData(
-            e[0] switch { 'C' => CoinType.Coin, 'D' => CoinType.BlueDiamond, _ => CoinType.Chest }, int.Parse(e[1..])))];
+            e[0] switch { 'C' => CoinType.Coin, 'D' => CoinType.BlueDiamond, _ => CoinType.Chest }, int.Parse(e[1..], CultureInfo.InvariantCulture)))];
 
     private static string Text(List<CoinData> coins) =>
         string.Join(" ", coins.Select(c => (c.Type switch { CoinType.Coin => "C", CoinType.BlueDiamond => "D", _ => "H" }) + c.Amount));

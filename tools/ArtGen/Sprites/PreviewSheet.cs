@@ -1,4 +1,3 @@
-using System.Numerics;
 using Slingshot.ArtGen.Imaging;
 using Slingshot.ArtGen.Sprites.Characters;
 

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Slingshot.LevelBench;
+namespace Slingshot.Bench;
 
 /// <summary>
 /// The CPU time of the calling thread (Linux), which, unlike the wall clock, does not count the time

@@ -2,9 +2,8 @@ using Slingshot.Engine.Input;
 using Slingshot.Engine.Math;
 using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
-using Slingshot.Game.Throw;
 
-namespace Slingshot.Game.Input;
+namespace Slingshot.Game.Throw;
 
 /// <summary>
 /// Throws with the keyboard or a gamepad, by the same grab, drag and release as the pointer's, so

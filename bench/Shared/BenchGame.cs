@@ -1,31 +1,28 @@
-using System.Diagnostics;
-using Slingshot.Engine.Content;
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Engine.Time;
-using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
 using Slingshot.Game.Throw;
 using Slingshot.Aiming;
 
-namespace Slingshot.LevelBench;
+namespace Slingshot.Bench;
 
 /// <summary>The main scene played headless by the built-in player, counting landings and games.</summary>
 internal sealed class BenchGame : IDisposable
 {
+    private readonly HeadlessGame _game;
     private readonly AutoPlayer _player;
 
-    public BenchGame(ContentLibrary library, string content, int seed, float skill)
+    public BenchGame(string content, int seed, float skill)
     {
-        Scene = GameBootstrap.Load(content, KeyValueStore.InMemory(), seed);
+        _game = new HeadlessGame(content, seed);
         _player = new AutoPlayer(new Random(seed), skill);
         GameManager game = GameManager.Instance!;
         game.MainPlayer!.OnLanded.Subscribe(() => Landings++);
         game.OnGameEnded.Subscribe(() => Games++);
     }
 
-    public Scene Scene { get; }
+    public Scene Scene => _game.Scene;
     public int Landings { get; private set; }
     public int Games { get; private set; }
     public int Throws => _player.Throws;
@@ -53,44 +50,26 @@ internal sealed class BenchGame : IDisposable
     public (int Outside, int Packs, int InPacks) LiveObjects()
     {
         SceneObject row = Scene.FindBehaviour<ColumnPackGenerator>()!.SceneObject;
-        int all = 0;
-        foreach (SceneObject root in Scene.Roots)
-            all += Count(root);
-        int inPacks = Count(row) - 1;
+        int all = BenchSupport.Objects(Scene);
+        int inPacks = BenchSupport.Objects(row) - 1;
         // The character rests on a column of the row; it belongs to the part that lasts.
         SceneObject character = GameManager.Instance!.MainPlayer!.SceneObject;
         if (character.IsDescendantOf(row))
-            inPacks -= Count(character);
+            inPacks -= BenchSupport.Objects(character);
         return (all - inPacks, row.Children.Count, inPacks);
-
-        static int Count(SceneObject obj)
-        {
-            int n = 1;
-            foreach (SceneObject child in obj.Children)
-                n += Count(child);
-            return n;
-        }
     }
 
-    public void Dispose()
-    {
-        Scene.Unload();
-        Prefs.Store.Dispose();
-        GlobalState.Reset();
-    }
+    public void Dispose() => _game.Dispose();
 
     private double Step()
     {
         Scene.Input.BeginFrame();
         // A plan names a new target: within a game the next column, after a miss one of a new level.
         TopColumnController? targetBefore = _player.Target;
-        long planning = Stopwatch.GetTimestamp();
         double cpu = ThreadClock.Milliseconds();
-        _player.WriteInput(Scene);
+        double wall = BenchSupport.Milliseconds(() => _player.WriteInput(Scene));
         if (_player.Target != targetBefore)
-            Planning.Add((Stopwatch.GetElapsedTime(planning).TotalMilliseconds, ThreadClock.Milliseconds() - cpu));
-        long start = Stopwatch.GetTimestamp();
-        Scene.Frame(GameClock.FixedDeltaTime);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            Planning.Add((wall, ThreadClock.Milliseconds() - cpu));
+        return BenchSupport.Milliseconds(() => Scene.Frame(GameClock.FixedDeltaTime));
     }
 }

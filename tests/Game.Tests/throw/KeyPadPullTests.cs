@@ -2,12 +2,11 @@ using Slingshot.Aiming;
 using Slingshot.Engine.Input;
 using Slingshot.Engine.Math;
 using Slingshot.Game.Flow;
-using Slingshot.Game.Input;
 using Slingshot.Game.Level;
 using Slingshot.Game.Tests.Shop;
 using Slingshot.Game.Throw;
 
-namespace Slingshot.Game.Tests.Input;
+namespace Slingshot.Game.Tests.Throw;
 
 /// <summary>Throws on the real main scene made with scripted keys and a scripted pad, never the pointer.</summary>
 public sealed class KeyPadPullTests : IDisposable
@@ -19,7 +18,7 @@ public sealed class KeyPadPullTests : IDisposable
     private TopColumnController StartTop() =>
         _game.Scene.FindBehaviour<ColumnPackGenerator>()!.Generateds![0].GetComponent<ColumnPackController>()!.StartingColumn!.TopColumn!;
 
-    private TopColumnController? PlayersCup() =>
+    private static TopColumnController? PlayersCup() =>
         GameManager.Instance!.MainPlayer!.SceneObject.Parent?.GetComponentInParent<TopColumnController>();
 
     // The pull the solver finds onto the next column, from the cup's rest.
