@@ -70,15 +70,13 @@ public class GameManager : Manager<GameManager>
     // The order of these steps is the order the handlers run in; a missing manager's steps are skipped.
     protected override void Start()
     {
-        UIManager? ui = UIManager.Instance;
-        ScoreManager? score = ScoreManager.Instance;
+        UIManager? ui = _ui = UIManager.Instance;
+        ScoreManager? score = _score = ScoreManager.Instance;
         CameraManager? camera = CameraManager.Instance;
         CharacterSelectionManager? selection = CharacterSelectionManager.Instance;
 
         GameOverCard?.OnGone.Subscribe(OpenDuePopups);
 
-        _ui = ui;
-        _score = score;
         OnGameEnded.Subscribe(EndGame);
         if (ui is not null) OnGameStarted.Subscribe(ui.DeactivateShopButton);
         if (ui is not null) OnLateGameEnded.Subscribe(ui.ActivateShopButton);
