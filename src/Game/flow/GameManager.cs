@@ -52,6 +52,10 @@ public class GameManager : Manager<GameManager>
     /// <summary>The character object that the user controls.</summary>
     public Player? MainPlayer { get; set; }
 
+    // The managers whose steps a game's end runs, found at the start; either may be missing.
+    private UIManager? _ui;
+    private ScoreManager? _score;
+
     // End-of-game popups already decided, opened in that order once the game-over card has gone.
     private readonly List<(ExplanationUI Panel, Action Open)> _duePopups = [];
 
@@ -66,19 +70,16 @@ public class GameManager : Manager<GameManager>
     // The order of these steps is the order the handlers run in; a missing manager's steps are skipped.
     protected override void Start()
     {
-        UIManager? ui = UIManager.Instance;
-        ScoreManager? score = ScoreManager.Instance;
+        UIManager? ui = _ui = UIManager.Instance;
+        ScoreManager? score = _score = ScoreManager.Instance;
         CameraManager? camera = CameraManager.Instance;
         CharacterSelectionManager? selection = CharacterSelectionManager.Instance;
 
         GameOverCard?.OnGone.Subscribe(OpenDuePopups);
 
-        if (ui is not null) OnGameEnded.Subscribe(ui.DisplayCoinText);
+        OnGameEnded.Subscribe(EndGame);
         if (ui is not null) OnGameStarted.Subscribe(ui.DeactivateShopButton);
         if (ui is not null) OnLateGameEnded.Subscribe(ui.ActivateShopButton);
-        OnGameEnded.Subscribe(DisplayAboutToShowAdsOnGameEndedExecution);
-        if (score is not null) OnGameEnded.Subscribe(score.SetScoreAsHighScoreIfHighScore);
-        if (score is not null) OnGameEnded.Subscribe(score.SetLatestScore);
         if (camera is not null && ui is not null) camera.OnReachedInitialPoint.Subscribe(ui.ActivateShopButton);
         if (camera is not null && selection is not null) camera.OnReachedInitialPoint.Subscribe(selection.DisplayCharacterSelection);
         ui?.DisplayScore();
@@ -101,6 +102,18 @@ public class GameManager : Manager<GameManager>
     {
         if (IsLevelStarted)
             OnGameEnded.Raise();
+    }
+
+    // The steps of a game's end that run here, in order, after the late end is scheduled (the first
+    // handler): the advert notice is decided before the record is stored, whose new best decides the
+    // new-character popup, so the notice wins. The other subscribers (the miss, the game-over card,
+    // pickups and elements so set) run before or after these, in the order their objects started.
+    private void EndGame()
+    {
+        _ui?.DisplayCoinText();
+        DisplayAboutToShowAdsOnGameEndedExecution();
+        _score?.SetScoreAsHighScoreIfHighScore();
+        _score?.SetLatestScore();
     }
 
     private void InvokeLateEndLevel()
