@@ -12,7 +12,8 @@ namespace Slingshot.Aiming;
 /// The built-in player's hands between games: it uses the menus through real clicks on the UI,
 /// like a person would. Each time play returns to idle it may open the shop and take an affordable
 /// offer, steps through the characters, tries to buy the one shown, and ends on a bought character;
-/// whatever pops up (the new-character popup, the not-enough offer) is answered or closed.
+/// whatever pops up (the new-character popup, the not-enough offer) is answered or closed. Without
+/// rounds it still steps past a character that is not bought, which no game starts with.
 /// </summary>
 /// <remarks>
 /// A click is a press on the middle of the element, its release on the next frame, then a pause
@@ -121,8 +122,13 @@ public sealed class MenuPlayer
         if (SettingsPanel.Instance is { IsOpen: true })
             return Shown(scene, "/SettingsCanvas/Panel/Card/Close");
 
-        if (_roundDone || _running)
+        if (_running)
             return null;
+        // A game starts only with a bought character, so one left shown (by a click at random, or by the
+        // player before the built-in one took over) is stepped past, rounds or not.
+        if (_roundDone)
+            return CharacterSelectionManager.Instance is { IsDisplayed: true } shown && !shown.IsCurrentCharacterBought()
+                ? Shown(scene, Selection + "/Right") : null;
         if (CharacterSelectionManager.Instance is not { IsDisplayed: true } selection)
         {
             // The camera is still on its way back; a round that never sees the idle screen gives up.

@@ -16,8 +16,10 @@ public partial class TopColumnController
     public static bool IsPastDeadZone(Vec3 pull, float deadZone) => CupDrag.IsPastDeadZone(pull, deadZone);
 
     /// <summary>Whether a press may act on this cup: its column is current, it is not locked, no advert notice is open and the shown character is bought (tested in this order).</summary>
-    public bool CanBeClicked() =>
-        ThisColumn is { IsCurrent: true } && !IsLocked && !IsAdvertNoticeOpen() && CharacterSelectionManager.Instance?.IsCurrentCharacterBought() == true;
+    public bool CanBeClicked() => TakesPresses && CharacterSelectionManager.Instance?.IsCurrentCharacterBought() == true;
+
+    // Its column is current, it is not locked and no advert notice takes the presses.
+    private bool TakesPresses => ThisColumn is { IsCurrent: true } && !IsLocked && !IsAdvertNoticeOpen();
 
     /// <summary>The press handler, run for every press anywhere: <see cref="Grab"/> at the press.</summary>
     public void ClickedThis()
@@ -29,13 +31,21 @@ public partial class TopColumnController
     /// <summary>
     /// A press at the world point <paramref name="press"/>, by the pointer or by keys and pad: one the
     /// cup accepts, in its square, starts a game if none runs and grabs the cup where it stands. A press
-    /// elsewhere does nothing, so a stray press between games starts none.
+    /// elsewhere does nothing, so a stray press between games starts none; one refused only because the
+    /// shown character is not bought says so (<see cref="CharacterSelectionManager.RefuseStart"/>).
     /// </summary>
     public void Grab(Vec3 press)
     {
         Vec3 cup = SceneObject.Position;
-        if (!CanBeClicked() || GameManager.Instance is not { } game || !CupDrag.Covers(cup, press, Offset))
+        if (GameManager.Instance is not { } game || !CupDrag.Covers(cup, press, Offset))
             return;
+        if (!CanBeClicked())
+        {
+            // A press that only a character not owned keeps from starting a game says so.
+            if (TakesPresses && !game.IsLevelStarted && CharacterSelectionManager.Instance is { } selection)
+                selection.RefuseStart();
+            return;
+        }
         if (!game.IsLevelStarted)
             game.StartLevel();
         if (!game.IsLevelStarted)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Slingshot.Engine.Events;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
@@ -150,6 +151,21 @@ public class CharacterSelectionManager : Manager<CharacterSelectionManager>
             return;
         }
         OnCharacterBought.Raise();
+    }
+
+    /// <summary>
+    /// A press that would start a game with the shown character, which is not bought: the buy button
+    /// shakes and the notice says how to play, so the press is never lost without a word.
+    /// </summary>
+    public void RefuseStart()
+    {
+        if (BuyButton is null || PlayerManager.Instance is not { } players)
+            return;
+        string name = players.GetCharacterName(CurrentCharacter).ToUpperInvariant();
+        string message = players.IsCharacterUnlocked(CurrentCharacter)
+            ? "BUY " + name + " OR PICK ANOTHER"
+            : name + " UNLOCKS AT SCORE " + players.GetCharacterUnlockLevel(CurrentCharacter).ToString(CultureInfo.InvariantCulture);
+        RefusalNotice.Instance?.Refuse(BuyButton.SceneObject, message);
     }
 
     /// <summary>Raises <see cref="OnCharacterSelected"/>.</summary>

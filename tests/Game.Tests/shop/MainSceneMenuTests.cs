@@ -30,19 +30,25 @@ public sealed class MainSceneMenuTests : IDisposable
     [Fact]
     public void A_stored_selection_that_is_not_bought_is_shown_with_its_price_and_the_arrows_lead_to_a_game()
     {
-        MainSceneMenus game = Load("""{"BoughtCharacters":[0],"Coins":[]}""", Characters.Sharpy);
+        MainSceneMenus game = Load("""{"BoughtCharacters":[0],"Coins":[]}""", Characters.Sharpy, record: 10);
 
         Assert.Equal("SHARPY", game.Text(Selection + "/Title"));
         Assert.True(game.Shown(Selection + "/Buy/Price"));
         GameManager.Instance!.StartLevel();
         Assert.False(GameManager.Instance.IsLevelStarted);
 
+        // A press on the cup starts nothing, and says why.
+        TopColumnController top = CurrentTop();
+        game.Driver.PressWorld(top.InitialPosition - top.HoldPositionOffset);
+        game.Driver.Step(2);
+        Assert.False(GameManager.Instance.IsLevelStarted);
+        Assert.Equal("BUY SHARPY OR PICK ANOTHER", game.Text("/Toasts/Bar/Text"));
+
         game.Click(Selection + "/Left");
         Assert.Equal("PINKY", game.Text(Selection + "/Title"));
         Assert.False(game.Shown(Selection + "/Buy"));
 
         // The first press on the column top starts the game: the panel leaves it free.
-        TopColumnController top = CurrentTop();
         game.Driver.PressWorld(top.InitialPosition - top.HoldPositionOffset);
         game.Driver.Step(2);
         Assert.True(GameManager.Instance.IsLevelStarted);
@@ -63,6 +69,12 @@ public sealed class MainSceneMenuTests : IDisposable
         Assert.Equal(800, CoinManager.Instance.GetCoinAmount(CoinType.Coin));
         int unlock = PlayerManager.Instance!.GetCharacterUnlockLevel(Characters.Sharpy);
         Assert.Equal($"SCORE {unlock} TO UNLOCK SHARPY", game.Text("/Toasts/Bar/Text"));
+
+        TopColumnController top = CurrentTop();
+        game.Driver.PressWorld(top.InitialPosition - top.HoldPositionOffset);
+        game.Driver.Step(2);
+        Assert.False(GameManager.Instance!.IsLevelStarted);
+        Assert.Equal($"SHARPY UNLOCKS AT SCORE {unlock}", game.Text("/Toasts/Bar/Text"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Slingshot.Aiming;
 using Slingshot.Engine.Diagnostics;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Storage;
@@ -40,6 +41,23 @@ public sealed class MainSceneCharacterTests : IDisposable
         Assert.Equal(Characters.Pinky, GameManager.Instance!.MainPlayer!.Id);
         GameManager.Instance.StartLevel();
         Assert.True(GameManager.Instance.IsLevelStarted);
+    }
+
+    [Fact]
+    public void The_built_in_player_steps_past_a_stored_character_that_is_not_bought_and_plays()
+    {
+        Load(store => store.SetInt(Prefs.SelectedCharacterKey, (int)Characters.Sharpy));
+        var player = new AutoPlayer(new Random(3), skill: 0.8f);
+        for (int frame = 0; frame < 60 * 20 && player.Throws == 0; frame++)
+        {
+            _scene!.Input.BeginFrame();
+            player.WriteInput(_scene);
+            _scene.Frame(1f / 60f);
+        }
+
+        Assert.True(player.Throws > 0);
+        Assert.True(GameManager.Instance!.IsLevelStarted);
+        Assert.True(CoinManager.Instance!.IsCharacterBought(GameManager.Instance.MainPlayer!.Id));
     }
 
     [Fact]
