@@ -194,7 +194,7 @@ public sealed class UiRenderer : IDisposable
         pivot = rect.Pivot;
         Vec3 position = rect.Position;
         at = new Vec2(position.X, position.Y);
-        degrees = obj.EulerAngles.Z;
+        degrees = Rotation.ZDegrees(obj.Rotation);
         return MathF.Abs(lossy.X) > MinScale && MathF.Abs(lossy.Y) > MinScale && size.X != 0 && size.Y != 0;
     }
 
