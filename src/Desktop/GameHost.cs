@@ -124,6 +124,7 @@ public sealed class GameHost : IDisposable
         textures.UploadWhile(starting);
         (Scene scene, GameGlobals state, FontLibrary fonts) = starting.GetAwaiter().GetResult();
         var renderer = new SceneRenderer(textures, fonts);
+        Own(renderer);
         // The game's global state was set on the worker that built the scene; this thread plays it.
         GlobalState.Adopt(state);
         _scene = scene;

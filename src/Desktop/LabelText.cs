@@ -6,18 +6,21 @@ using Slingshot.Engine.Ui;
 namespace Slingshot.Desktop;
 
 /// <summary>
-/// A label's laid-out lines as NUL-terminated UTF-8 for raylib, with each line's width. They are
-/// encoded again only when the layout changed, into buffers that only ever grow, so drawing an
-/// unchanged label allocates nothing.
+/// A label's laid-out lines as the glyphs of a font, with each line's width, drawn as one quad a
+/// glyph for <see cref="TextShader"/>. The lines are taken again only when the layout changed, and
+/// their glyphs looked up again only when the font changed, into buffers that only ever grow, so
+/// drawing an unchanged label allocates nothing.
 /// </summary>
-public sealed class LabelText
+/// <remarks>Glyphs are placed, measured and cut from the atlas the way raylib's own text drawing does.</remarks>
+public sealed unsafe class LabelText
 {
     private TextLayout? _source;
     private int _sourceVersion;
-    private byte[] _bytes = new byte[64];
-    private int[] _lineStarts = new int[4];
+    private int[] _codepoints = new int[64];
+    private int[] _glyphs = new int[64];
+    private int[] _lineStarts = new int[5];
     private float[] _widths = new float[4];
-    private uint _measuredFont = uint.MaxValue;
+    private GlyphInfo* _glyphsOf;
 
     public int LineCount { get; private set; }
 
@@ -28,52 +31,120 @@ public sealed class LabelText
             return;
         _source = layout;
         _sourceVersion = layout.Version;
-        _measuredFont = uint.MaxValue;
-        int needed = Encoding.UTF8.GetMaxByteCount(layout.Text.Length) + layout.LineCount + 1;
-        if (_bytes.Length < needed)
-            _bytes = new byte[needed];
+        _glyphsOf = null;
+        if (_codepoints.Length < layout.Text.Length)
+        {
+            _codepoints = new int[layout.Text.Length];
+            _glyphs = new int[layout.Text.Length];
+        }
+        if (_lineStarts.Length <= layout.LineCount)
+        {
+            _lineStarts = new int[layout.LineCount * 2 + 1];
+            _widths = new float[layout.LineCount * 2];
+        }
 
         int length = 0;
         for (int line = 0; line < layout.LineCount; line++)
         {
-            AddLineStart(line, length);
-            length += Encoding.UTF8.GetBytes(layout.Line(line), _bytes.AsSpan(length));
-            _bytes[length++] = 0;
+            _lineStarts[line] = length;
+            // Runes, as UTF-8 decoding would give them: a lone surrogate becomes the replacement character.
+            foreach (Rune rune in layout.Line(line).EnumerateRunes())
+                _codepoints[length++] = rune.Value;
         }
+        _lineStarts[layout.LineCount] = length;
         LineCount = layout.LineCount;
     }
 
     /// <summary>The width of line <paramref name="line"/> at <paramref name="fontSize"/> pixels in <paramref name="font"/>.</summary>
     public float Width(Font font, int line, float fontSize)
     {
-        if (_measuredFont != font.Texture.Id)
-            Measure(font);
+        LookUp(font);
         return _widths[line] * fontSize / font.BaseSize;
     }
 
-    /// <summary>Draws line <paramref name="line"/> so that <paramref name="origin"/> (from the line's top left) is on <paramref name="position"/>, turned clockwise by <paramref name="rotation"/> degrees about it.</summary>
-    public unsafe void Draw(Font font, int line, Vector2 position, Vector2 origin, float rotation, float fontSize, Color color)
-    {
-        fixed (byte* start = &_bytes[_lineStarts[line]])
-            Raylib.DrawTextPro(font, (sbyte*)start, position, origin, rotation, fontSize, 0, color);
-    }
+    /// <summary>
+    /// Adds the glyphs of line <paramref name="line"/> to the batch so that <paramref name="origin"/>
+    /// (from the line's top left) is on <paramref name="position"/>, turned clockwise by
+    /// <paramref name="rotation"/> degrees about it.
+    /// </summary>
+    public void Draw(Font font, int line, Vector2 position, Vector2 origin, float rotation, float fontSize, Color color) =>
+        Emit(font, line, position, origin, rotation, fontSize, color, 0);
 
-    // Widths scale with the size when the glyph spacing is 0, so one measurement at the font's own size serves every size.
-    private unsafe void Measure(Font font)
-    {
-        for (int i = 0; i < LineCount; i++)
-            fixed (byte* start = &_bytes[_lineStarts[i]])
-                _widths[i] = Raylib.MeasureTextEx(font, (sbyte*)start, font.BaseSize, 0).X;
-        _measuredFont = font.Texture.Id;
-    }
+    /// <summary>
+    /// Adds the outline of line <paramref name="line"/>, <paramref name="thickness"/> pixels round the
+    /// glyphs, placed as <see cref="Draw"/> places them: each glyph's quad grown by the thickness,
+    /// in which the shader gathers the ink of the glyph moved that far in eight directions.
+    /// </summary>
+    public void DrawOutline(Font font, int line, Vector2 position, Vector2 origin, float rotation, float fontSize, float thickness, Color color) =>
+        Emit(font, line, position, origin, rotation, fontSize, color, thickness);
 
-    private void AddLineStart(int line, int offset)
+    private void Emit(Font font, int line, Vector2 position, Vector2 origin, float rotation, float fontSize, Color color, float grow)
     {
-        if (line == _lineStarts.Length)
+        LookUp(font);
+        float scale = fontSize / font.BaseSize;
+        float padding = font.GlyphPadding;
+        float texelsWide = 1f / font.Texture.Width, texelsHigh = 1f / font.Texture.Height;
+        // The outline's reach in atlas pixels travels in the vertices' z (see TextShader).
+        float reach = grow / scale;
+        (float sin, float cos) = MathF.SinCos(rotation * (MathF.PI / 180f));
+
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0, 0, 1);
+        float pen = 0;
+        for (int i = _lineStarts[line]; i < _lineStarts[line + 1]; i++)
         {
-            Array.Resize(ref _lineStarts, line * 2);
-            Array.Resize(ref _widths, line * 2);
+            int index = _glyphs[i];
+            GlyphInfo glyph = font.Glyphs[index];
+            Rectangle cell = font.Recs[index];
+            int codepoint = _codepoints[i];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                // The glyph's cell with its padding, on screen (from the line's top left) and in the atlas.
+                float x = pen + glyph.OffsetX * scale - padding * scale - grow;
+                float y = glyph.OffsetY * scale - padding * scale - grow;
+                float width = (cell.Width + 2f * padding) * scale + 2 * grow;
+                float height = (cell.Height + 2f * padding) * scale + 2 * grow;
+                float left = (cell.X - padding - reach) * texelsWide, top = (cell.Y - padding - reach) * texelsHigh;
+                float right = (cell.X + cell.Width + padding + reach) * texelsWide, bottom = (cell.Y + cell.Height + padding + reach) * texelsHigh;
+                Corner(x, y, left, top, right - left, bottom - top);
+                Corner(x, y + height, left, bottom, right - left, top - bottom);
+                Corner(x + width, y + height, right, bottom, left - right, top - bottom);
+                Corner(x + width, y, right, top, left - right, bottom - top);
+            }
+            pen += (glyph.AdvanceX == 0 ? cell.Width : glyph.AdvanceX) * scale;
         }
-        _lineStarts[line] = offset;
+        Rlgl.End();
+
+        // One corner of a quad; an outline's corner also carries the way to the opposite one, from which
+        // the shader knows the glyph's cell.
+        void Corner(float x, float y, float u, float v, float toOppositeU, float toOppositeV)
+        {
+            if (grow > 0)
+                Rlgl.Normal3f(toOppositeU, toOppositeV, 1);
+            Rlgl.TexCoord2f(u, v);
+            float dx = x - origin.X, dy = y - origin.Y;
+            Rlgl.Vertex3f(position.X + cos * dx - sin * dy, position.Y + sin * dx + cos * dy, reach);
+        }
+    }
+
+    // The glyphs of the lines in this font, and the widths they give, as raylib measures them.
+    private void LookUp(Font font)
+    {
+        if (_glyphsOf == font.Glyphs)
+            return;
+        for (int line = 0; line < LineCount; line++)
+        {
+            float width = 0;
+            for (int i = _lineStarts[line]; i < _lineStarts[line + 1]; i++)
+            {
+                int index = _glyphs[i] = Raylib.GetGlyphIndex(font, _codepoints[i]);
+                GlyphInfo glyph = font.Glyphs[index];
+                width += glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
+            }
+            _widths[line] = width;
+        }
+        _glyphsOf = font.Glyphs;
     }
 }

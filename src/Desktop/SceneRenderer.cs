@@ -5,7 +5,7 @@ using Slingshot.Engine.Scenes;
 namespace Slingshot.Desktop;
 
 /// <summary>Draws one frame of a scene: the main camera's background, the sprites, then the canvases.</summary>
-public sealed class SceneRenderer
+public sealed class SceneRenderer : IDisposable
 {
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
@@ -27,4 +27,6 @@ public sealed class SceneRenderer
             _world.Draw(scene, camera);
         _ui.Draw(scene);
     }
+
+    public void Dispose() => _ui.Dispose();
 }

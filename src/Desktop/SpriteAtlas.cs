@@ -4,15 +4,20 @@ namespace Slingshot.Desktop;
 
 /// <summary>
 /// The content's pictures packed into one, so that sprites from different pictures draw from one
-/// texture without a switch between them. Pictures are laid in rows, tallest first; around each its
-/// edge pixels are repeated one pixel out, so that filtering at a sprite's edge reads the sprite's own
-/// colours, as it does on a clamped texture of its own. A white patch serves untextured images.
+/// texture without a switch between them. Pictures are laid tallest first, each where it sits lowest
+/// on those laid before (then leftmost), in an atlas as wide as the widest picture needs, so the
+/// picture put on the GPU at start is little larger than the pictures themselves. Around each its
+/// edge pixels are repeated one pixel out, so that filtering at a sprite's edge reads the sprite's
+/// own colours, as it does on a clamped texture of its own. A white patch serves untextured images.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
-    public const int Width = 4096;
+    public const int MaxWidth = 4096;
     private const int Border = 1;
     private const int WhiteSize = 1;
+    // Narrower atlases only make the same pictures stack higher.
+    private const int MinWidth = 1024;
+    private const int WidthStep = 128;
 
     private SpriteAtlas(Image picture, Dictionary<string, Rectangle> regions, Rectangle white)
     {
@@ -30,31 +35,35 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>A white patch in <see cref="Picture"/>.</summary>
     public Rectangle White { get; }
 
-    /// <summary>Packs the pictures (and unloads them); one wider than the atlas is left out and stays in <paramref name="pictures"/>.</summary>
+    /// <summary>Packs the pictures (and unloads them); one wider than <see cref="MaxWidth"/> is left out and stays in <paramref name="pictures"/>.</summary>
     public static SpriteAtlas Pack(Dictionary<string, Image> pictures)
     {
-        var placed = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
-        int x = 0, y = 0, rowHeight = 0;
-        // The white patch first, then the pictures tallest first, each row as tall as its first.
+        // The white patch first, then the pictures tallest first.
         var items = new List<(string? Path, int Width, int Height)> { (null, WhiteSize, WhiteSize) };
-        items.AddRange(pictures.Where(p => p.Value.Width + 2 * Border <= Width)
+        items.AddRange(pictures.Where(p => p.Value.Width + 2 * Border <= MaxWidth)
             .OrderByDescending(p => p.Value.Height).ThenBy(p => p.Key, StringComparer.Ordinal)
             .Select(p => ((string?)p.Key, p.Value.Width, p.Value.Height)));
+        int widest = items.Max(item => item.Width) + 2 * Border;
+        int width = Math.Min(MaxWidth, Math.Max(MinWidth, (widest + WidthStep - 1) / WidthStep * WidthStep));
+
+        // How high the laid pictures reach in each column.
+        var skyline = new int[width];
+        var placed = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
         var white = default(Rectangle);
-        foreach ((string? path, int width, int height) in items)
+        int height = 1;
+        foreach ((string? path, int pictureWidth, int pictureHeight) in items)
         {
-            if (x + width + 2 * Border > Width)
-                (x, y, rowHeight) = (0, y + rowHeight, 0);
-            var region = new Rectangle(x + Border, y + Border, width, height);
+            (int x, int y) = Lowest(skyline, pictureWidth + 2 * Border);
+            var region = new Rectangle(x + Border, y + Border, pictureWidth, pictureHeight);
             if (path is null)
                 white = region;
             else
                 placed.Add(path, region);
-            x += width + 2 * Border;
-            rowHeight = Math.Max(rowHeight, height + 2 * Border);
+            Array.Fill(skyline, y + pictureHeight + 2 * Border, x, pictureWidth + 2 * Border);
+            height = Math.Max(height, y + pictureHeight + 2 * Border);
         }
 
-        Image atlas = Raylib.GenImageColor(Width, Math.Max(1, y + rowHeight), new Color(0, 0, 0, 0));
+        Image atlas = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
         Fill(atlas, white, Color.White);
         foreach ((string path, Rectangle region) in placed)
         {
@@ -65,6 +74,24 @@ public sealed class SpriteAtlas : IDisposable
             Raylib.UnloadImage(picture);
         }
         return new SpriteAtlas(atlas, placed, white);
+    }
+
+    // The leftmost of the lowest places for something this wide: where it rests on the highest column under it.
+    private static (int X, int Y) Lowest(int[] skyline, int width)
+    {
+        (int x, int y) best = (0, int.MaxValue);
+        for (int x = 0; x + width <= skyline.Length; x++)
+        {
+            // Only where the skyline steps can a lower place start.
+            if (x > 0 && skyline[x] == skyline[x - 1])
+                continue;
+            int y = 0;
+            for (int i = x; i < x + width && y < best.y; i++)
+                y = Math.Max(y, skyline[i]);
+            if (y < best.y)
+                best = (x, y);
+        }
+        return best;
     }
 
     public void Dispose() => Raylib.UnloadImage(Picture);
@@ -78,7 +105,7 @@ public sealed class SpriteAtlas : IDisposable
         for (int row = -Border; row < h + Border; row++)
         {
             uint* source = from + Math.Clamp(row, 0, h - 1) * w;
-            uint* target = to + (top + row) * Width + left;
+            uint* target = to + (top + row) * atlas.Width + left;
             for (int column = -Border; column < w + Border; column++)
                 target[column] = source[Math.Clamp(column, 0, w - 1)];
         }
@@ -90,6 +117,6 @@ public sealed class SpriteAtlas : IDisposable
         uint* to = (uint*)atlas.Data;
         for (int row = -Border; row < region.Height + Border; row++)
             for (int column = -Border; column < region.Width + Border; column++)
-                to[((int)region.Y + row) * Width + (int)region.X + column] = value;
+                to[((int)region.Y + row) * atlas.Width + (int)region.X + column] = value;
     }
 }

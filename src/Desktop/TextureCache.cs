@@ -13,6 +13,8 @@ namespace Slingshot.Desktop;
 public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, TextureRegion> _byPath = new(StringComparer.Ordinal);
+    // Each sprite's picture once found, so that a frame looks sprites up by reference, not by path.
+    private readonly Dictionary<SpriteAsset, TextureRegion> _bySprite = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture2D> _loaded = [];
     private readonly PictureDecoder _pictures;
     private TextureRegion _white;
@@ -33,9 +35,18 @@ public sealed class TextureCache : IDisposable
     /// <summary>The picture of <paramref name="sprite"/>: in a texture of id 0 (draws nothing) when its file cannot be loaded, which is logged once.</summary>
     public TextureRegion Get(SpriteAsset sprite)
     {
+        if (_bySprite.TryGetValue(sprite, out TextureRegion region))
+            return region;
         string path = sprite.TexturePath;
         if (path.Length == 0)
             return White;
+        region = Find(sprite, path);
+        _bySprite.Add(sprite, region);
+        return region;
+    }
+
+    private TextureRegion Find(SpriteAsset sprite, string path)
+    {
         if (_byPath.TryGetValue(path, out TextureRegion region))
             return region;
         if (UploadAtlas() && _byPath.TryGetValue(path, out region))
@@ -106,5 +117,6 @@ public sealed class TextureCache : IDisposable
             Raylib.UnloadTexture(texture);
         _loaded.Clear();
         _byPath.Clear();
+        _bySprite.Clear();
     }
 }

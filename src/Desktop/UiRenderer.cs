@@ -13,15 +13,18 @@ namespace Slingshot.Desktop;
 /// children, earlier siblings first), images then labels on each object, inactive objects and
 /// disabled components skipped. Rects that clip their children are scissored, nested clips
 /// intersected. Elements are drawn in their own frame, so a turned or mirrored element is drawn
-/// turned or mirrored about its pivot.
+/// turned or mirrored about its pivot. Labels draw with <see cref="TextShader"/>, switched to at the
+/// first of a run of labels and back at the next image, so labels in a row share one draw.
 /// </summary>
-public sealed class UiRenderer
+public sealed class UiRenderer : IDisposable
 {
     private const float MinScale = 1e-4f;
 
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
     private readonly ConditionalWeakTable<TextLabel, LabelText> _texts = new();
+    private readonly TextShader _textShader = new();
+    private bool _drawingText;
     private ScreenRect[] _clips = new ScreenRect[8];
     private int _clipDepth;
     private float _screenHeight;
@@ -41,6 +44,21 @@ public sealed class UiRenderer
                 DrawTree(canvases[i].SceneObject);
         if (scene.Ui.Focus is { IsShown: true, Focused: { IsActiveAndEnabled: true } focused } && focused.GetComponent<UiRect>() is { } rect)
             DrawFocusRing(rect.Rect);
+        DrawingText(false);
+    }
+
+    public void Dispose() => _textShader.Dispose();
+
+    // Switches between the text shader and raylib's own; each switch sends the batch.
+    private void DrawingText(bool text)
+    {
+        if (text == _drawingText)
+            return;
+        _drawingText = text;
+        if (text)
+            _textShader.Begin();
+        else
+            TextShader.End();
     }
 
     // A rounded ring around the focused button, white on a navy line so it shows on light and dark panels alike.
@@ -49,6 +67,7 @@ public sealed class UiRenderer
         const float Gap = 6, Width = 5;
         var ring = new Rectangle(rect.X - Gap, _screenHeight - rect.YMax - Gap, rect.Width + 2 * Gap, rect.Height + 2 * Gap);
         float roundness = System.Math.Min(1, 36f / System.Math.Max(1, System.Math.Min(ring.Width, ring.Height)));
+        DrawingText(false);
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, Width + 4, new Color(43, 58, 103, 255));
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, Width, new Color(255, 213, 74, 255));
     }
@@ -96,6 +115,7 @@ public sealed class UiRenderer
         if (image.PreserveAspect && image.Sprite is not null)
             (size, pivot) = RaylibCoordinates.FitInside(picture.Width, picture.Height, size, pivot);
         SpriteQuad quad = RaylibCoordinates.PlaceQuad(picture.Width, picture.Height, pivot, size, degrees, false, false, at, _screenHeight);
+        DrawingText(false);
         if (image.IsSliced)
             DrawSliced(picture, image.Sprite!.Border, quad, scale, tint);
         else
@@ -147,6 +167,7 @@ public sealed class UiRenderer
         float rotation = RaylibCoordinates.ToRaylibDegrees(degrees);
         float effect = label.EffectSize * MathF.Abs(scale.Y);
         Color effectTint = ColorConversion.ToRaylib(label.EffectColor);
+        DrawingText(true);
 
         for (int line = 0; line < encoded.LineCount; line++)
         {
@@ -156,22 +177,9 @@ public sealed class UiRenderer
             Vector2 origin = pivotPoint - topLeft;
             if (label.Effect == TextEffect.Shadow && effectTint.A > 0)
                 encoded.Draw(font, line, position, origin - new Vector2(effect, effect), rotation, fontSize, effectTint);
-            else if (label.Effect == TextEffect.Outline && effectTint.A > 0)
-                DrawOutline(encoded, font, line, position, origin, rotation, fontSize, effect, effectTint);
+            else if (label.Effect == TextEffect.Outline && effectTint.A > 0 && effect > 0)
+                encoded.DrawOutline(font, line, position, origin, rotation, fontSize, effect, effectTint);
             encoded.Draw(font, line, position, origin, rotation, fontSize, tint);
-        }
-    }
-
-    // Eight copies around the text make an outline of even thickness at any angle.
-    private static void DrawOutline(LabelText text, Font font, int line, Vector2 position, Vector2 origin, float rotation,
-        float fontSize, float thickness, Color tint)
-    {
-        const float Diagonal = 0.70710677f;
-        for (int i = 0; i < 8; i++)
-        {
-            float dx = i switch { 0 => 1, 1 => -1, 2 or 3 => 0, 4 or 6 => Diagonal, _ => -Diagonal };
-            float dy = i switch { 2 => 1, 3 => -1, 0 or 1 => 0, 4 or 5 => Diagonal, _ => -Diagonal };
-            text.Draw(font, line, position, origin - new Vector2(dx * thickness, dy * thickness), rotation, fontSize, tint);
         }
     }
 
@@ -186,7 +194,7 @@ public sealed class UiRenderer
         pivot = rect.Pivot;
         Vec3 position = rect.Position;
         at = new Vec2(position.X, position.Y);
-        degrees = obj.EulerAngles.Z;
+        degrees = Rotation.ZDegrees(obj.Rotation);
         return MathF.Abs(lossy.X) > MinScale && MathF.Abs(lossy.Y) > MinScale && size.X != 0 && size.Y != 0;
     }
 

@@ -31,10 +31,12 @@ public sealed class WorldRenderer
             Vec2 size = view.DrawSize;
             var pixels = new Vec2(size.X * scale.X * pixelsPerUnit, size.Y * scale.Y * pixelsPerUnit);
             Vec3 screen = camera.WorldToScreen(obj.Position);
-            SpriteQuad quad = RaylibCoordinates.PlaceQuad(picture.Width, picture.Height, sprite.Pivot, pixels, obj.EulerAngles.Z,
+            // Placed unturned first: whether it shows does not depend on the turn, which is worked out only for those that do.
+            SpriteQuad quad = RaylibCoordinates.PlaceQuad(picture.Width, picture.Height, sprite.Pivot, pixels, 0,
                 view.FlipX, view.FlipY, new Vec2(screen.X, screen.Y), screenHeight);
             if (quad.LiesOutside(scene.ScreenSize.X, screenHeight))
                 continue;
+            quad = quad with { Rotation = RaylibCoordinates.ToRaylibDegrees(Rotation.ZDegrees(obj.Rotation)) };
             Raylib.DrawTexturePro(picture.Texture, picture.Within(quad.Source), quad.Dest, quad.Origin, quad.Rotation, tint);
         }
     }

@@ -100,6 +100,40 @@ public class DrawingTests : IClassFixture<FixtureRun>
     }
 
     [WindowFact]
+    public void The_title_outline_is_as_thick_on_each_side()
+    {
+        // The thinnest run of outline before the white text, looking in from each side of the title's box.
+        var (x0, y0, x1, y1) = (150, 440, 390, 520);
+        int Thinnest(bool alongRows, bool fromStart)
+        {
+            int thinnest = int.MaxValue;
+            for (int line = alongRows ? y0 : x0; line < (alongRows ? y1 : x1); line++)
+            {
+                int first = alongRows ? x0 : y0, last = alongRows ? x1 - 1 : y1 - 1;
+                int dark = -1;
+                for (int i = 0; i <= last - first; i++)
+                {
+                    int at = fromStart ? first + i : last - i;
+                    Color c = alongRows ? _run.Picture[at, line] : _run.Picture[line, at];
+                    if (Near(c, Color.Black) && dark < 0)
+                        dark = i;
+                    else if (Near(c, Color.White))
+                    {
+                        if (dark >= 0)
+                            thinnest = Math.Min(thinnest, i - dark);
+                        break;
+                    }
+                }
+            }
+            return thinnest;
+        }
+
+        int[] sides = [Thinnest(true, true), Thinnest(true, false), Thinnest(false, true), Thinnest(false, false)];
+
+        Assert.True(sides.Min() >= 1 && sides.Max() - sides.Min() <= 1, $"outline left, right, top, bottom: {string.Join(", ", sides)} pixels");
+    }
+
+    [WindowFact]
     public void Wrapped_text_measured_with_the_real_font_stays_in_its_rect_on_several_lines()
     {
         // The label's rect is 120 × 80 pixels around (260, 580); "WWW WWW" is wider than 0.5 em a

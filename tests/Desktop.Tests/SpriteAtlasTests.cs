@@ -18,7 +18,7 @@ public class SpriteAtlasTests
             pictures.Add($"p{i}.png", picture);
             colours.Add($"p{i}.png", colour);
         }
-        pictures.Add("wide.png", Raylib.GenImageColor(SpriteAtlas.Width, 4, Color.Red));
+        pictures.Add("wide.png", Raylib.GenImageColor(SpriteAtlas.MaxWidth, 4, Color.Red));
 
         using SpriteAtlas atlas = SpriteAtlas.Pack(pictures);
 
