@@ -140,7 +140,7 @@ public sealed class Body2D : Behaviour
         Body body = AetherBody!;
         AetherBody = null;
         Scene.Physics.RemoveBody(this, body);
-        using var colliders = new ListSnapshot<ColliderShape>(_colliders);
+        using var colliders = new ListSnapshot<ColliderShape>(_colliders, Scene.Physics.ColliderSnapshots);
         _colliders.Clear();
         foreach (ColliderShape collider in colliders.Items)
             collider.OnBodyRemoved();

@@ -35,6 +35,9 @@ public sealed partial class PhysicsWorld
     private readonly List<PoseLink> _ownBodies = [];
     private readonly List<ColliderShape> _colliders = [];
 
+    /// <summary>The arrays a body's colliders are copied into when it goes.</summary>
+    internal SnapshotPool<ColliderShape> ColliderSnapshots { get; } = new();
+
     internal PhysicsWorld(Scene scene)
     {
         Scene = scene;

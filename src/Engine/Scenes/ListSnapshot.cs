@@ -1,20 +1,21 @@
-using System.Buffers;
-
 namespace Slingshot.Engine.Scenes;
 
 /// <summary>
-/// The items a list holds now, copied into a rented array: for walking a list that the calls made
-/// on the way may change, without leaving garbage. Dispose gives the array back.
+/// The items a list holds now, copied into an array of the scene's <see cref="SnapshotPool{T}"/>: for
+/// walking a list that the calls made on the way may change, without leaving garbage. Dispose gives
+/// the array back.
 /// </summary>
 internal readonly struct ListSnapshot<T> : IDisposable
 {
+    private readonly SnapshotPool<T> _pool;
     private readonly T[] _items;
     private readonly int _count;
 
-    public ListSnapshot(IReadOnlyList<T> list)
+    public ListSnapshot(IReadOnlyList<T> list, SnapshotPool<T> pool)
     {
+        _pool = pool;
         _count = list.Count;
-        _items = _count == 0 ? [] : ArrayPool<T>.Shared.Rent(_count);
+        _items = _count == 0 ? [] : pool.Rent(_count);
         for (int i = 0; i < _count; i++)
             _items[i] = list[i];
     }
@@ -24,6 +25,6 @@ internal readonly struct ListSnapshot<T> : IDisposable
     public void Dispose()
     {
         if (_count > 0)
-            ArrayPool<T>.Shared.Return(_items, clearArray: true);
+            _pool.Return(_items, _count);
     }
 }

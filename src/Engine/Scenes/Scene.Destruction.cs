@@ -92,7 +92,7 @@ public sealed partial class Scene
         {
             if (_destroyBehaviours.Count > 0)
             {
-                using var behaviours = new ListSnapshot<Behaviour>(_destroyBehaviours);
+                using var behaviours = new ListSnapshot<Behaviour>(_destroyBehaviours, _behaviourSnapshots);
                 _destroyBehaviours.Clear();
                 foreach (Behaviour b in behaviours.Items)
                 {
@@ -102,7 +102,7 @@ public sealed partial class Scene
             }
             if (_destroyObjects.Count > 0)
             {
-                using var objects = new ListSnapshot<SceneObject>(_destroyObjects);
+                using var objects = new ListSnapshot<SceneObject>(_destroyObjects, _objectSnapshots);
                 _destroyObjects.Clear();
                 foreach (SceneObject obj in objects.Items)
                 {
@@ -124,10 +124,10 @@ public sealed partial class Scene
     // Children first, then this object's behaviours in order.
     private void FinishTree(SceneObject obj)
     {
-        using (var children = new ListSnapshot<SceneObject>(obj.Children))
+        using (var children = new ListSnapshot<SceneObject>(obj.Children, _objectSnapshots))
             foreach (SceneObject child in children.Items)
                 FinishTree(child);
-        using var components = new ListSnapshot<Behaviour>(obj.Components);
+        using var components = new ListSnapshot<Behaviour>(obj.Components, _behaviourSnapshots);
         foreach (Behaviour b in components.Items)
             Finish(b);
     }

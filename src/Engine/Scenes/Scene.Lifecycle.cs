@@ -34,7 +34,7 @@ public sealed partial class Scene
         if (!obj.ActiveInHierarchy || !obj.IsBuilt || obj.IsDestroyed)
             return;
         // Copies, because Awake may add components or children.
-        using (var components = new ListSnapshot<Behaviour>(obj.Components))
+        using (var components = new ListSnapshot<Behaviour>(obj.Components, _behaviourSnapshots))
             foreach (Behaviour b in components.Items)
             {
                 if (b.IsDestroyed || !obj.ActiveInHierarchy)
@@ -44,18 +44,18 @@ public sealed partial class Scene
                 else
                     RefreshEnabled(b);
             }
-        using var children = new ListSnapshot<SceneObject>(obj.Children);
+        using var children = new ListSnapshot<SceneObject>(obj.Children, _objectSnapshots);
         foreach (SceneObject child in children.Items)
             WakeTree(child);
     }
 
-    private static void DisableTree(SceneObject obj)
+    private void DisableTree(SceneObject obj)
     {
-        using (var components = new ListSnapshot<Behaviour>(obj.Components))
+        using (var components = new ListSnapshot<Behaviour>(obj.Components, _behaviourSnapshots))
             foreach (Behaviour b in components.Items)
                 if (b.EnabledCalled)
                     CallDisable(b);
-        using var children = new ListSnapshot<SceneObject>(obj.Children);
+        using var children = new ListSnapshot<SceneObject>(obj.Children, _objectSnapshots);
         foreach (SceneObject child in children.Items)
             DisableTree(child);
     }

@@ -46,6 +46,9 @@ public sealed partial class Scene
     private bool _behaviourListDirty;
     private double _accumulator;
     private readonly PostedCalls _posted = new();
+    // The arrays of the walks over lists that the walk may change; the scene's own, so a steady frame allocates nothing.
+    private readonly SnapshotPool<Behaviour> _behaviourSnapshots = new();
+    private readonly SnapshotPool<SceneObject> _objectSnapshots = new();
 
     public Scene(int seed = 0)
     {
