@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Text.Json;
 using static Slingshot.Bench.WindowBench;
 
 // Draw bench, run by hand under a display large enough for a 2520 × 1080 window:
@@ -36,26 +34,9 @@ finally
 
 static double Report(string game, string[] arguments, string report, string key)
 {
+    // Both programs run at their 60 frames a second, so that neither finds warmer caches.
     Run(game, arguments);
-    using JsonDocument json = JsonDocument.Parse(File.ReadAllText(report));
-    return json.RootElement.GetProperty(key).GetDouble();
+    return ReportValue(report, key);
 }
 
-static double BareDraw(string bare, string[] arguments) =>
-    double.Parse(Run(bare, arguments).Split('\n').First(line => line.StartsWith("medianDrawMs ", StringComparison.Ordinal))[13..],
-        System.Globalization.CultureInfo.InvariantCulture);
-
-// Both programs run at their 60 frames a second, so that neither finds warmer caches.
-static string Run(string program, string[] arguments)
-{
-    var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
-    foreach (string argument in arguments)
-        start.ArgumentList.Add(argument);
-    using Process process = Process.Start(start)!;
-    Task<string> error = process.StandardError.ReadToEndAsync();
-    string output = process.StandardOutput.ReadToEnd();
-    process.WaitForExit();
-    if (process.ExitCode != 0)
-        throw new InvalidOperationException($"{program} exited with {process.ExitCode}: {error.Result}");
-    return output;
-}
+static double BareDraw(string bare, string[] arguments) => BareValue(Run(bare, arguments), "medianDrawMs");

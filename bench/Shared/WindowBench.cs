@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text.Json;
 using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Scenes;
 using Slingshot.Engine.Ui;
@@ -98,6 +100,15 @@ internal static class WindowBench
         return ([.. sprites.Select(s => s.TexturePath).Distinct()], sprites.Count);
     }
 
-    /// <summary>The median, as <see cref="BenchSupport.Median"/> gives it, for the benches that import this class alone.</summary>
-    public static double Median(List<double> values) => BenchSupport.Median(values);
+    /// <summary>The number the game's run report holds under <paramref name="key"/>.</summary>
+    public static double ReportValue(string report, string key)
+    {
+        using JsonDocument json = JsonDocument.Parse(File.ReadAllText(report));
+        return json.RootElement.GetProperty(key).GetDouble();
+    }
+
+    /// <summary>The number the bare window program printed on its line "<paramref name="key"/> N".</summary>
+    public static double BareValue(string output, string key) =>
+        double.Parse(output.Split('\n').First(line => line.StartsWith(key + " ", StringComparison.Ordinal))[(key.Length + 1)..],
+            CultureInfo.InvariantCulture);
 }

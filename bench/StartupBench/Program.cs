@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Text.Json;
+using static Slingshot.Bench.BenchSupport;
 using static Slingshot.Bench.WindowBench;
 
 // Start-up benchmark, run by hand under a display:
@@ -47,25 +47,10 @@ finally
 
 static double Launch(string program, string[] arguments, Func<string, double> firstFrameClockMs)
 {
-    var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
-    foreach (string argument in arguments)
-        start.ArgumentList.Add(argument);
     double launchedMs = Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
-    using Process process = Process.Start(start)!;
-    Task<string> error = process.StandardError.ReadToEndAsync();
-    string output = process.StandardOutput.ReadToEnd();
-    process.WaitForExit();
-    if (process.ExitCode != 0)
-        throw new InvalidOperationException($"{program} exited with {process.ExitCode}: {error.Result}");
-    return firstFrameClockMs(output) - launchedMs;
+    return firstFrameClockMs(Run(program, arguments)) - launchedMs;
 }
 
-static double FirstFrameOfGame(string report)
-{
-    using JsonDocument json = JsonDocument.Parse(File.ReadAllText(report));
-    return json.RootElement.GetProperty("firstFrameClockMs").GetDouble();
-}
+static double FirstFrameOfGame(string report) => ReportValue(report, "firstFrameClockMs");
 
-static double FirstFrameOfBare(string output) =>
-    double.Parse(output.Split('\n').First(line => line.StartsWith("firstFrameClockMs ", StringComparison.Ordinal))[18..],
-        System.Globalization.CultureInfo.InvariantCulture);
+static double FirstFrameOfBare(string output) => BareValue(output, "firstFrameClockMs");

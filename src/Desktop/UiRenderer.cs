@@ -173,7 +173,7 @@ public sealed class UiRenderer : IDisposable
         {
             Vector2 topLeft = RaylibCoordinates.TextLineOrigin(box, label.Alignment, encoded.Width(font, line, fontSize), line,
                 encoded.LineCount, fontSize, fontSize * TextLabel.LineSpacing);
-            // DrawTextPro places the text so that the origin (measured from the text's top left) is on the pivot.
+            // A line is drawn so that the origin (measured from its top left) is on the pivot.
             Vector2 origin = pivotPoint - topLeft;
             if (label.Effect == TextEffect.Shadow && effectTint.A > 0)
                 encoded.Draw(font, line, position, origin - new Vector2(effect, effect), rotation, fontSize, effectTint);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Slingshot.Engine.Events;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
@@ -155,17 +154,17 @@ public class CharacterSelectionManager : Manager<CharacterSelectionManager>
 
     /// <summary>
     /// A press that would start a game with the shown character, which is not bought: the buy button
-    /// shakes and the notice says how to play, so the press is never lost without a word.
+    /// shakes and the notice says how to play (for a locked character what unlocks it, as the buy
+    /// button's own refusal says), so the press is never lost without a word.
     /// </summary>
     public void RefuseStart()
     {
         if (BuyButton is null || PlayerManager.Instance is not { } players)
             return;
-        string name = players.GetCharacterName(CurrentCharacter).ToUpperInvariant();
-        string message = players.IsCharacterUnlocked(CurrentCharacter)
-            ? "BUY " + name + " OR PICK ANOTHER"
-            : name + " UNLOCKS AT SCORE " + players.GetCharacterUnlockLevel(CurrentCharacter).ToString(CultureInfo.InvariantCulture);
-        RefusalNotice.Instance?.Refuse(BuyButton.SceneObject, message);
+        if (!players.IsCharacterUnlocked(CurrentCharacter))
+            BuyButton.RefuseBuy();
+        else
+            RefusalNotice.Instance?.Refuse(BuyButton.SceneObject, "BUY " + players.GetCharacterName(CurrentCharacter).ToUpperInvariant() + " OR PICK ANOTHER");
     }
 
     /// <summary>Raises <see cref="OnCharacterSelected"/>.</summary>

@@ -70,11 +70,15 @@ public sealed class MainSceneMenuTests : IDisposable
         int unlock = PlayerManager.Instance!.GetCharacterUnlockLevel(Characters.Sharpy);
         Assert.Equal($"SCORE {unlock} TO UNLOCK SHARPY", game.Text("/Toasts/Bar/Text"));
 
+        // Once that notice has gone, a press on the cup says the same and starts nothing.
+        game.Driver.StepSeconds(2);
+        Assert.False(game.Shown("/Toasts/Bar"));
         TopColumnController top = CurrentTop();
         game.Driver.PressWorld(top.InitialPosition - top.HoldPositionOffset);
         game.Driver.Step(2);
         Assert.False(GameManager.Instance!.IsLevelStarted);
-        Assert.Equal($"SHARPY UNLOCKS AT SCORE {unlock}", game.Text("/Toasts/Bar/Text"));
+        Assert.True(game.Shown("/Toasts/Bar"));
+        Assert.Equal($"SCORE {unlock} TO UNLOCK SHARPY", game.Text("/Toasts/Bar/Text"));
     }
 
     [Fact]
