@@ -20,6 +20,7 @@ public sealed unsafe class LabelText
     private int[] _glyphs = new int[64];
     private int[] _lineStarts = new int[5];
     private float[] _widths = new float[4];
+    private Rectangle[] _extents = new Rectangle[4];
     private GlyphInfo* _glyphsOf;
 
     public int LineCount { get; private set; }
@@ -41,6 +42,7 @@ public sealed unsafe class LabelText
         {
             _lineStarts = new int[layout.LineCount * 2 + 1];
             _widths = new float[layout.LineCount * 2];
+            _extents = new Rectangle[layout.LineCount * 2];
         }
 
         int length = 0;
@@ -60,6 +62,18 @@ public sealed unsafe class LabelText
     {
         LookUp(font);
         return _widths[line] * fontSize / font.BaseSize;
+    }
+
+    /// <summary>
+    /// The box that the glyphs' quads of line <paramref name="line"/> fill at <paramref name="fontSize"/>
+    /// pixels in <paramref name="font"/>, from the line's top left, before any outline or shadow.
+    /// </summary>
+    public Rectangle Extent(Font font, int line, float fontSize)
+    {
+        LookUp(font);
+        float scale = fontSize / font.BaseSize;
+        Rectangle extent = _extents[line];
+        return new Rectangle(extent.X * scale, extent.Y * scale, extent.Width * scale, extent.Height * scale);
     }
 
     /// <summary>
@@ -136,14 +150,23 @@ public sealed unsafe class LabelText
             return;
         for (int line = 0; line < LineCount; line++)
         {
-            float width = 0;
+            float width = 0, pen = 0, padding = font.GlyphPadding;
+            float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
             for (int i = _lineStarts[line]; i < _lineStarts[line + 1]; i++)
             {
                 int index = _glyphs[i] = Raylib.GetGlyphIndex(font, _codepoints[i]);
                 GlyphInfo glyph = font.Glyphs[index];
-                width += glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
+                Rectangle cell = font.Recs[index];
+                width += glyph.AdvanceX > 0 ? glyph.AdvanceX : cell.Width + glyph.OffsetX;
+                // As Emit places the glyph's cell with its padding, unscaled.
+                left = MathF.Min(left, pen + glyph.OffsetX - padding);
+                right = MathF.Max(right, pen + glyph.OffsetX + cell.Width + padding);
+                top = MathF.Min(top, glyph.OffsetY - padding);
+                bottom = MathF.Max(bottom, glyph.OffsetY + cell.Height + padding);
+                pen += glyph.AdvanceX == 0 ? cell.Width : glyph.AdvanceX;
             }
             _widths[line] = width;
+            _extents[line] = left > right ? default : new Rectangle(left, top, right - left, bottom - top);
         }
         _glyphsOf = font.Glyphs;
     }

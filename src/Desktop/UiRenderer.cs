@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Rendering;
@@ -16,6 +17,11 @@ namespace Slingshot.Desktop;
 /// turned or mirrored about its pivot. Labels draw with <see cref="TextShader"/>, switched to at the
 /// first of a run of labels and back at the next image, so labels in a row share one draw.
 /// </summary>
+/// <remarks>
+/// The walk of the trees only notes what is to be drawn (<see cref="UiDraw"/>); what has stayed the
+/// same for a while is drawn once into <see cref="UiLayer"/> and shown from there, and the rest is
+/// drawn over it (<see cref="UiLayerPlan"/>).
+/// </remarks>
 public sealed class UiRenderer : IDisposable
 {
     private const float MinScale = 1e-4f;
@@ -24,10 +30,14 @@ public sealed class UiRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly ConditionalWeakTable<TextLabel, LabelText> _texts = new();
     private readonly TextShader _textShader = new();
+    private readonly List<UiDraw> _draws = [];
+    private readonly UiLayerPlan _plan = new();
+    private readonly UiLayer _layer = new();
     private bool _drawingText;
     private ScreenRect[] _clips = new ScreenRect[8];
     private int _clipDepth;
     private float _screenHeight;
+    private (int X, int Y, int Width, int Height)? _scissor;
 
     public UiRenderer(TextureCache textures, FontLibrary fonts)
     {
@@ -38,16 +48,94 @@ public sealed class UiRenderer : IDisposable
     public void Draw(Scene scene)
     {
         _screenHeight = scene.ScreenSize.Y;
+        _draws.Clear();
         IReadOnlyList<Canvas> canvases = scene.Ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].IsActiveAndEnabled)
-                DrawTree(canvases[i].SceneObject);
+                NoteTree(canvases[i].SceneObject);
         if (scene.Ui.Focus is { IsShown: true, Focused: { IsActiveAndEnabled: true } focused } && focused.GetComponent<UiRect>() is { } rect)
-            DrawFocusRing(rect.Rect);
-        DrawingText(false);
+            NoteFocusRing(rect.Rect);
+
+        int width = (int)scene.ScreenSize.X, height = (int)_screenHeight;
+        bool layerPossible = UiLayer.Possible(width, height);
+        if (layerPossible && !_layer.Fit(width, height))
+            _plan.Forget();
+        ReadOnlySpan<UiDraw> draws = CollectionsMarshal.AsSpan(_draws);
+        _plan.Update(draws, layerPossible);
+        if (_plan.Redraws)
+        {
+            _layer.BeginRedraw();
+            for (int i = 0; i < draws.Length; i++)
+                if (_plan.InLayer(i))
+                    Draw(draws[i]);
+            Finish();
+            _layer.EndRedraw();
+        }
+        if (_plan.ShowsLayer)
+            _layer.Show();
+        for (int i = 0; i < draws.Length; i++)
+            if (!_plan.InLayer(i))
+                Draw(draws[i]);
+        Finish();
     }
 
-    public void Dispose() => _textShader.Dispose();
+    public void Dispose()
+    {
+        _textShader.Dispose();
+        _layer.Dispose();
+    }
+
+    private void Draw(in UiDraw draw)
+    {
+        Scissor(draw.Clipped ? draw.Clip : null);
+        switch (draw.Kind)
+        {
+            case UiDrawKind.Picture:
+                DrawingText(false);
+                Raylib.DrawTexturePro(draw.Picture.Texture, draw.Picture.Within(draw.Quad.Source), draw.Quad.Dest, draw.Quad.Origin, draw.Quad.Rotation, draw.Tint);
+                break;
+            case UiDrawKind.Sliced:
+                DrawingText(false);
+                DrawSliced(draw);
+                break;
+            case UiDrawKind.Label:
+                DrawingText(true);
+                DrawLabel(draw);
+                break;
+            case UiDrawKind.FocusRing:
+                DrawingText(false);
+                DrawFocusRing(draw.Quad.Dest);
+                break;
+        }
+    }
+
+    // Back to raylib's shader and no scissor, as the world and the next frame expect.
+    private void Finish()
+    {
+        DrawingText(false);
+        Scissor(null);
+    }
+
+    private void Scissor((int X, int Y, int Width, int Height)? box)
+    {
+        if (box == _scissor)
+            return;
+        _scissor = box;
+        if (box is { } b)
+            Raylib.BeginScissorMode(b.X, b.Y, b.Width, b.Height);
+        else
+            Raylib.EndScissorMode();
+    }
+
+    private void Note(UiDraw draw)
+    {
+        bool clipped = _clipDepth > 0;
+        _draws.Add(draw with
+        {
+            Clipped = clipped,
+            Clip = clipped ? RaylibCoordinates.ScissorBox(_clips[_clipDepth - 1], _screenHeight) : default,
+        });
+    }
 
     // Switches between the text shader and raylib's own; each switch sends the batch.
     private void DrawingText(bool text)
@@ -61,18 +149,29 @@ public sealed class UiRenderer : IDisposable
             TextShader.End();
     }
 
-    // A rounded ring around the focused button, white on a navy line so it shows on light and dark panels alike.
-    private void DrawFocusRing(ScreenRect rect)
+    private const float FocusGap = 6, FocusWidth = 5;
+
+    private void NoteFocusRing(ScreenRect rect)
     {
-        const float Gap = 6, Width = 5;
-        var ring = new Rectangle(rect.X - Gap, _screenHeight - rect.YMax - Gap, rect.Width + 2 * Gap, rect.Height + 2 * Gap);
-        float roundness = System.Math.Min(1, 36f / System.Math.Max(1, System.Math.Min(ring.Width, ring.Height)));
-        DrawingText(false);
-        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, Width + 4, new Color(43, 58, 103, 255));
-        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, Width, new Color(255, 213, 74, 255));
+        var ring = new Rectangle(rect.X - FocusGap, _screenHeight - rect.YMax - FocusGap, rect.Width + 2 * FocusGap, rect.Height + 2 * FocusGap);
+        float reach = FocusWidth + 4;
+        Note(new UiDraw
+        {
+            Kind = UiDrawKind.FocusRing,
+            Quad = new SpriteQuad(default, ring, Vector2.Zero, 0),
+            Bounds = new Rectangle(ring.X - reach, ring.Y - reach, ring.Width + 2 * reach, ring.Height + 2 * reach),
+        });
     }
 
-    private void DrawTree(SceneObject obj)
+    // A rounded ring around the focused button, white on a navy line so it shows on light and dark panels alike.
+    private static void DrawFocusRing(Rectangle ring)
+    {
+        float roundness = System.Math.Min(1, 36f / System.Math.Max(1, System.Math.Min(ring.Width, ring.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, FocusWidth + 4, new Color(43, 58, 103, 255));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, FocusWidth, new Color(255, 213, 74, 255));
+    }
+
+    private void NoteTree(SceneObject obj)
     {
         UiRect? rect = obj.GetComponent<UiRect>();
         if (rect is not null)
@@ -84,9 +183,9 @@ public sealed class UiRenderer : IDisposable
                 if (!component.Enabled || component.IsDestroyed)
                     continue;
                 if (component is ImageView image)
-                    DrawImage(image, rect);
+                    NoteImage(image, rect);
                 else if (component is TextLabel label)
-                    DrawLabel(label, rect);
+                    NoteLabel(label, rect);
             }
         }
 
@@ -98,13 +197,13 @@ public sealed class UiRenderer : IDisposable
         {
             SceneObject child = children[i];
             if (child.ActiveSelf && !child.IsDestroyed)
-                DrawTree(child);
+                NoteTree(child);
         }
         if (clips)
             PopClip();
     }
 
-    private void DrawImage(ImageView image, UiRect rect)
+    private void NoteImage(ImageView image, UiRect rect)
     {
         Color tint = ColorConversion.ToRaylib(image.DisplayColor);
         if (tint.A == 0 || !TryFrame(rect, out Vec2 size, out Vec2 pivot, out Vec2 at, out float degrees, out Vec2 scale))
@@ -115,18 +214,24 @@ public sealed class UiRenderer : IDisposable
         if (image.PreserveAspect && image.Sprite is not null)
             (size, pivot) = RaylibCoordinates.FitInside(picture.Width, picture.Height, size, pivot);
         SpriteQuad quad = RaylibCoordinates.PlaceQuad(picture.Width, picture.Height, pivot, size, degrees, false, false, at, _screenHeight);
-        DrawingText(false);
-        if (image.IsSliced)
-            DrawSliced(picture, image.Sprite!.Border, quad, scale, tint);
-        else
-            Raylib.DrawTexturePro(picture.Texture, picture.Within(quad.Source), quad.Dest, quad.Origin, quad.Rotation, tint);
+        Note(new UiDraw
+        {
+            Kind = image.IsSliced ? UiDrawKind.Sliced : UiDrawKind.Picture,
+            Picture = picture,
+            Quad = quad,
+            Border = image.IsSliced ? image.Sprite!.Border : default,
+            Scale = scale,
+            Tint = tint,
+            Bounds = UiDraw.TurnedBox(new Vector2(quad.Dest.X, quad.Dest.Y), quad.Origin, new Vector2(quad.Dest.Width, quad.Dest.Height), quad.Rotation),
+        });
     }
 
     // The border keeps one sprite pixel per canvas unit: the slices are laid out in canvas units and
     // the element's scale is applied around them, after the turn about the pivot.
-    private static void DrawSliced(TextureRegion picture, SpriteBorder border, SpriteQuad quad, Vec2 scale, Color tint)
+    private static void DrawSliced(in UiDraw draw)
     {
-        float sx = MathF.Abs(scale.X), sy = MathF.Abs(scale.Y);
+        (TextureRegion picture, SpriteBorder border, SpriteQuad quad) = (draw.Picture, draw.Border, draw.Quad);
+        float sx = MathF.Abs(draw.Scale.X), sy = MathF.Abs(draw.Scale.Y);
         var patch = new NPatchInfo
         {
             Source = picture.Bounds,
@@ -141,11 +246,11 @@ public sealed class UiRenderer : IDisposable
         Rlgl.Rotatef(quad.Rotation, 0, 0, 1);
         Rlgl.Scalef(sx, sy, 1);
         var dest = new Rectangle(-quad.Origin.X / sx, -quad.Origin.Y / sy, quad.Dest.Width / sx, quad.Dest.Height / sy);
-        Raylib.DrawTextureNPatch(picture.Texture, patch, dest, Vector2.Zero, 0, tint);
+        Raylib.DrawTextureNPatch(picture.Texture, patch, dest, Vector2.Zero, 0, draw.Tint);
         Rlgl.PopMatrix();
     }
 
-    private void DrawLabel(TextLabel label, UiRect rect)
+    private void NoteLabel(TextLabel label, UiRect rect)
     {
         Color tint = ColorConversion.ToRaylib(label.Color);
         if (label.TextSpan.IsEmpty || tint.A == 0 || !TryFrame(rect, out Vec2 size, out Vec2 pivot, out Vec2 at, out float degrees, out Vec2 scale))
@@ -160,26 +265,67 @@ public sealed class UiRenderer : IDisposable
             _texts.Add(label, encoded);
         }
         encoded.Update(layout);
-        Font font = _fonts.Get(label.Font);
-        Vector2 position = RaylibCoordinates.ToRaylib(at, _screenHeight);
-        var box = new Vec2(MathF.Abs(size.X), MathF.Abs(size.Y));
-        Vector2 pivotPoint = RaylibCoordinates.PivotFromTopLeft(box, pivot);
-        float rotation = RaylibCoordinates.ToRaylibDegrees(degrees);
-        float effect = label.EffectSize * MathF.Abs(scale.Y);
-        Color effectTint = ColorConversion.ToRaylib(label.EffectColor);
-        DrawingText(true);
-
-        for (int line = 0; line < encoded.LineCount; line++)
+        var draw = new UiDraw
         {
-            Vector2 topLeft = RaylibCoordinates.TextLineOrigin(box, label.Alignment, encoded.Width(font, line, fontSize), line,
-                encoded.LineCount, fontSize, fontSize * TextLabel.LineSpacing);
-            // A line is drawn so that the origin (measured from its top left) is on the pivot.
-            Vector2 origin = pivotPoint - topLeft;
-            if (label.Effect == TextEffect.Shadow && effectTint.A > 0)
-                encoded.Draw(font, line, position, origin - new Vector2(effect, effect), rotation, fontSize, effectTint);
-            else if (label.Effect == TextEffect.Outline && effectTint.A > 0 && effect > 0)
-                encoded.DrawOutline(font, line, position, origin, rotation, fontSize, effect, effectTint);
-            encoded.Draw(font, line, position, origin, rotation, fontSize, tint);
+            Kind = UiDrawKind.Label,
+            Text = encoded,
+            Layout = layout,
+            LayoutVersion = layout.Version,
+            Font = _fonts.Get(label.Font),
+            Position = RaylibCoordinates.ToRaylib(at, _screenHeight),
+            Box = new Vec2(MathF.Abs(size.X), MathF.Abs(size.Y)),
+            Alignment = label.Alignment,
+            Rotation = RaylibCoordinates.ToRaylibDegrees(degrees),
+            FontSize = fontSize,
+            Tint = tint,
+            Effect = label.Effect,
+            EffectSize = label.EffectSize * MathF.Abs(scale.Y),
+            EffectTint = ColorConversion.ToRaylib(label.EffectColor),
+        };
+        draw = draw with { Pivot = RaylibCoordinates.PivotFromTopLeft(draw.Box, pivot) };
+        Note(draw with { Bounds = LabelBounds(draw) });
+    }
+
+    // The box that every line's glyphs, with their outline or shadow, can touch.
+    private static Rectangle LabelBounds(in UiDraw draw)
+    {
+        LabelText text = draw.Text!;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        for (int line = 0; line < text.LineCount; line++)
+        {
+            Rectangle extent = text.Extent(draw.Font, line, draw.FontSize);
+            float grow = draw.EffectSize;
+            var corner = new Vector2(extent.X - grow, extent.Y - grow);
+            Rectangle box = UiDraw.TurnedBox(draw.Position, LineOrigin(draw, line) - corner,
+                new Vector2(extent.Width + 2 * grow, extent.Height + 2 * grow), draw.Rotation);
+            left = MathF.Min(left, box.X);
+            top = MathF.Min(top, box.Y);
+            right = MathF.Max(right, box.X + box.Width);
+            bottom = MathF.Max(bottom, box.Y + box.Height);
+        }
+        return left > right ? default : new Rectangle(left, top, right - left, bottom - top);
+    }
+
+    // Where line <paramref name="line"/> is drawn from: the point of it, from its top left, that is on the label's pivot.
+    private static Vector2 LineOrigin(in UiDraw draw, int line)
+    {
+        LabelText text = draw.Text!;
+        Vector2 topLeft = RaylibCoordinates.TextLineOrigin(draw.Box, draw.Alignment, text.Width(draw.Font, line, draw.FontSize), line,
+            text.LineCount, draw.FontSize, draw.FontSize * TextLabel.LineSpacing);
+        return draw.Pivot - topLeft;
+    }
+
+    private static void DrawLabel(in UiDraw draw)
+    {
+        LabelText text = draw.Text!;
+        for (int line = 0; line < text.LineCount; line++)
+        {
+            Vector2 origin = LineOrigin(draw, line);
+            if (draw.Effect == TextEffect.Shadow && draw.EffectTint.A > 0)
+                text.Draw(draw.Font, line, draw.Position, origin - new Vector2(draw.EffectSize, draw.EffectSize), draw.Rotation, draw.FontSize, draw.EffectTint);
+            else if (draw.Effect == TextEffect.Outline && draw.EffectTint.A > 0 && draw.EffectSize > 0)
+                text.DrawOutline(draw.Font, line, draw.Position, origin, draw.Rotation, draw.FontSize, draw.EffectSize, draw.EffectTint);
+            text.Draw(draw.Font, line, draw.Position, origin, draw.Rotation, draw.FontSize, draw.Tint);
         }
     }
 
@@ -207,22 +353,8 @@ public sealed class UiRenderer : IDisposable
         if (_clipDepth == _clips.Length)
             Array.Resize(ref _clips, _clipDepth * 2);
         _clips[_clipDepth++] = rect;
-        BeginScissor(rect);
         return true;
     }
 
-    private void PopClip()
-    {
-        _clipDepth--;
-        if (_clipDepth > 0)
-            BeginScissor(_clips[_clipDepth - 1]);
-        else
-            Raylib.EndScissorMode();
-    }
-
-    private void BeginScissor(ScreenRect rect)
-    {
-        (int x, int y, int width, int height) = RaylibCoordinates.ScissorBox(rect, _screenHeight);
-        Raylib.BeginScissorMode(x, y, width, height);
-    }
+    private void PopClip() => _clipDepth--;
 }

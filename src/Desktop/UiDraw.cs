@@ -1,0 +1,95 @@
+using System.Numerics;
+using Raylib_cs;
+using Slingshot.Engine.Math;
+using Slingshot.Engine.Rendering;
+using Slingshot.Engine.Ui;
+
+namespace Slingshot.Desktop;
+
+/// <summary>
+/// One thing the UI draws in a frame, kept as the arguments of its drawing so that it can be drawn
+/// later, compared with the previous frame's and kept in <see cref="UiLayer"/> while it stays the
+/// same: a picture, a nine-slice, a label or the focus ring, the scissor box it is drawn in, and the
+/// box of the screen it can touch (<see cref="Bounds"/>, raylib's space).
+/// </summary>
+/// <remarks>
+/// Equality compares every argument of the drawing, raylib's structs field by field, so that a
+/// comparison never boxes; <see cref="Bounds"/> follows from the arguments and is left out.
+/// </remarks>
+public readonly struct UiDraw : IEquatable<UiDraw>
+{
+    public UiDrawKind Kind { get; init; }
+    public Rectangle Bounds { get; init; }
+    public bool Clipped { get; init; }
+    public (int X, int Y, int Width, int Height) Clip { get; init; }
+    public Color Tint { get; init; }
+
+    // A picture, a nine-slice or the focus ring (its rectangle is the quad's destination).
+    public TextureRegion Picture { get; init; }
+    public SpriteQuad Quad { get; init; }
+    public SpriteBorder Border { get; init; }
+    public Vec2 Scale { get; init; }
+
+    // A label: its glyphs as last laid out, and where and how they are drawn.
+    public LabelText? Text { get; init; }
+    public TextLayout? Layout { get; init; }
+    public int LayoutVersion { get; init; }
+    public Font Font { get; init; }
+    public Vector2 Position { get; init; }
+    public Vector2 Pivot { get; init; }
+    public Vec2 Box { get; init; }
+    public TextAlignment Alignment { get; init; }
+    public float Rotation { get; init; }
+    public float FontSize { get; init; }
+    public TextEffect Effect { get; init; }
+    public float EffectSize { get; init; }
+    public Color EffectTint { get; init; }
+
+    public bool Equals(UiDraw other) =>
+        Kind == other.Kind && Clipped == other.Clipped && Clip == other.Clip && Same(Tint, other.Tint)
+        && Picture.Texture.Id == other.Picture.Texture.Id && Same(Picture.Bounds, other.Picture.Bounds)
+        && Same(Quad.Source, other.Quad.Source) && Same(Quad.Dest, other.Quad.Dest) && Quad.Origin == other.Quad.Origin
+        && Quad.Rotation == other.Quad.Rotation && Border == other.Border && Scale == other.Scale
+        && ReferenceEquals(Text, other.Text) && ReferenceEquals(Layout, other.Layout) && LayoutVersion == other.LayoutVersion
+        && Font.Texture.Id == other.Font.Texture.Id && Font.BaseSize == other.Font.BaseSize
+        && Position == other.Position && Pivot == other.Pivot && Box == other.Box && Alignment == other.Alignment
+        && Rotation == other.Rotation && FontSize == other.FontSize && Effect == other.Effect
+        && EffectSize == other.EffectSize && Same(EffectTint, other.EffectTint);
+
+    public override bool Equals(object? obj) => obj is UiDraw other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(Kind, Bounds.X, Bounds.Y, Bounds.Width, Bounds.Height);
+
+    public static bool operator ==(UiDraw left, UiDraw right) => left.Equals(right);
+
+    public static bool operator !=(UiDraw left, UiDraw right) => !left.Equals(right);
+
+    /// <summary>Whether the two boxes share any pixel, or one touches the other's edge.</summary>
+    public static bool Overlap(Rectangle a, Rectangle b) =>
+        a.X <= b.X + b.Width && b.X <= a.X + a.Width && a.Y <= b.Y + b.Height && b.Y <= a.Y + a.Height;
+
+    /// <summary>
+    /// The box that holds a rectangle of <paramref name="size"/> whose point <paramref name="origin"/>
+    /// (from its top left, inside or out) sits on <paramref name="at"/>, turned clockwise by
+    /// <paramref name="degrees"/> about it, grown by a pixel on each side for edges drawn half over.
+    /// </summary>
+    public static Rectangle TurnedBox(Vector2 at, Vector2 origin, Vector2 size, float degrees)
+    {
+        (float sin, float cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float dx = (corner % 2 == 0 ? 0 : size.X) - origin.X, dy = (corner < 2 ? 0 : size.Y) - origin.Y;
+            float x = at.X + cos * dx - sin * dy, y = at.Y + sin * dx + cos * dy;
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x);
+            top = MathF.Min(top, y);
+            bottom = MathF.Max(bottom, y);
+        }
+        return new Rectangle(left - 1, top - 1, right - left + 2, bottom - top + 2);
+    }
+
+    private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
+    private static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+}
