@@ -22,4 +22,33 @@ public readonly record struct SpriteQuad(Rectangle Source, Rectangle Dest, Vecto
         float reach = MathF.Sqrt(reachX * reachX + reachY * reachY);
         return Dest.X + reach < 0 || Dest.X - reach > width || Dest.Y + reach < 0 || Dest.Y - reach > height;
     }
+
+    /// <summary>
+    /// An unturned quad cut at the edges of a screen of <paramref name="width"/> × <paramref name="height"/>,
+    /// with its source cut alike, so that it shows the same pixels while the renderer handles none
+    /// of what lies off the screen (a turned quad is answered as it is).
+    /// </summary>
+    public SpriteQuad CutTo(float width, float height)
+    {
+        if (Rotation != 0 || Dest.Width <= 0 || Dest.Height <= 0)
+            return this;
+        float left = Dest.X - Origin.X, top = Dest.Y - Origin.Y;
+        float cutLeft = MathF.Max(0, -left) / Dest.Width, cutRight = MathF.Max(0, left + Dest.Width - width) / Dest.Width;
+        float cutTop = MathF.Max(0, -top) / Dest.Height, cutBottom = MathF.Max(0, top + Dest.Height - height) / Dest.Height;
+        if (cutLeft + cutRight + cutTop + cutBottom == 0 || cutLeft + cutRight >= 1 || cutTop + cutBottom >= 1)
+            return this;
+        (float sourceX, float sourceWidth) = Cut(Source.X, Source.Width, cutLeft, cutRight);
+        (float sourceY, float sourceHeight) = Cut(Source.Y, Source.Height, cutTop, cutBottom);
+        float newLeft = left + cutLeft * Dest.Width, newTop = top + cutTop * Dest.Height;
+        return new SpriteQuad(new Rectangle(sourceX, sourceY, sourceWidth, sourceHeight),
+            new Rectangle(newLeft, newTop, Dest.Width * (1 - cutLeft - cutRight), Dest.Height * (1 - cutTop - cutBottom)), Vector2.Zero, 0);
+    }
+
+    // A source span cut by the given shares at its first and last screen edge; a mirrored span (negative
+    // size) shows its far end at the first edge, so it loses its far end there.
+    private static (float Start, float Size) Cut(float start, float size, float first, float last)
+    {
+        float length = MathF.Abs(size), kept = 1 - first - last;
+        return size >= 0 ? (start + first * length, kept * length) : (start + last * length, -kept * length);
+    }
 }

@@ -36,7 +36,7 @@ public sealed class WorldRenderer
                 view.FlipX, view.FlipY, new Vec2(screen.X, screen.Y), screenHeight);
             if (quad.LiesOutside(scene.ScreenSize.X, screenHeight))
                 continue;
-            quad = quad with { Rotation = RaylibCoordinates.ToRaylibDegrees(Rotation.ZDegrees(obj.Rotation)) };
+            quad = (quad with { Rotation = RaylibCoordinates.ToRaylibDegrees(Rotation.ZDegrees(obj.Rotation)) }).CutTo(scene.ScreenSize.X, screenHeight);
             Raylib.DrawTexturePro(picture.Texture, picture.Within(quad.Source), quad.Dest, quad.Origin, quad.Rotation, tint);
         }
     }
