@@ -61,22 +61,26 @@ internal static class WindowBench
     }
 
     /// <summary>
-    /// Starts <paramref name="program"/>, its output and its errors read as they come (so that it never
-    /// waits on a full pipe) into the tasks answered with it.
+    /// Starts <paramref name="program"/> (with <paramref name="environment"/> added to its environment),
+    /// its output and its errors read as they come (so that it never waits on a full pipe) into the
+    /// tasks answered with it.
     /// </summary>
-    public static (Process Process, Task<string> Output, Task<string> Error) Start(string program, IEnumerable<string> arguments)
+    public static (Process Process, Task<string> Output, Task<string> Error) Start(string program, IEnumerable<string> arguments,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string argument in arguments)
             start.ArgumentList.Add(argument);
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
         Process process = Process.Start(start)!;
         return (process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
     }
 
     /// <summary>Runs <paramref name="program"/> to its end and answers its output; stops the bench when it fails.</summary>
-    public static string Run(string program, IEnumerable<string> arguments)
+    public static string Run(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
     {
-        (Process process, Task<string> output, Task<string> error) = Start(program, arguments);
+        (Process process, Task<string> output, Task<string> error) = Start(program, arguments, environment);
         using (process)
         {
             process.WaitForExit();

@@ -243,15 +243,16 @@ public sealed class GameHost : IDisposable
             long audioStart = Stopwatch.GetTimestamp();
             scene.Audio.Update();
 
+            bool last = _options.Frames is { } frames && Stats.Frames + 1 >= frames;
+            using QuadLog? log = last && QuadLog.RequestedPath is { } quadPath ? new QuadLog(quadPath) : null;
             long drawStart = Stopwatch.GetTimestamp();
             long drawBytesBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
-            renderer.Draw(scene);
+            renderer.Draw(scene, log);
             Rlgl.DrawRenderBatchActive();
             long drawEnd = Stopwatch.GetTimestamp();
             long bytesAfter = GC.GetAllocatedBytesForCurrentThread();
 
-            bool last = _options.Frames is { } frames && Stats.Frames + 1 >= frames;
             if (last)
                 CaptureScreenshot();
             else if (_options.ScreenshotEvery is { } every && (Stats.Frames + 1) % every == 0)

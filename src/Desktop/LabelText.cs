@@ -96,7 +96,6 @@ public sealed unsafe class LabelText
     {
         LookUp(font);
         float scale = fontSize / font.BaseSize;
-        float padding = font.GlyphPadding;
         float texelsWide = 1f / font.Texture.Width, texelsHigh = 1f / font.Texture.Height;
         // The outline's reach in atlas pixels travels in the vertices' z (see TextShader).
         float reach = grow / scale;
@@ -109,25 +108,15 @@ public sealed unsafe class LabelText
         float pen = 0;
         for (int i = _lineStarts[line]; i < _lineStarts[line + 1]; i++)
         {
-            int index = _glyphs[i];
-            GlyphInfo glyph = font.Glyphs[index];
-            Rectangle cell = font.Recs[index];
-            int codepoint = _codepoints[i];
-            if (codepoint != ' ' && codepoint != '\t')
-            {
-                // The glyph's cell with its padding, on screen (from the line's top left) and in the atlas.
-                float x = pen + glyph.OffsetX * scale - padding * scale - grow;
-                float y = glyph.OffsetY * scale - padding * scale - grow;
-                float width = (cell.Width + 2f * padding) * scale + 2 * grow;
-                float height = (cell.Height + 2f * padding) * scale + 2 * grow;
-                float left = (cell.X - padding - reach) * texelsWide, top = (cell.Y - padding - reach) * texelsHigh;
-                float right = (cell.X + cell.Width + padding + reach) * texelsWide, bottom = (cell.Y + cell.Height + padding + reach) * texelsHigh;
-                Corner(x, y, left, top, right - left, bottom - top);
-                Corner(x, y + height, left, bottom, right - left, top - bottom);
-                Corner(x + width, y + height, right, bottom, left - right, top - bottom);
-                Corner(x + width, y, right, top, left - right, bottom - top);
-            }
-            pen += (glyph.AdvanceX == 0 ? cell.Width : glyph.AdvanceX) * scale;
+            if (!Cell(font, i, scale, grow, ref pen, out Rectangle screen, out Rectangle atlas))
+                continue;
+            float x = screen.X, y = screen.Y, width = screen.Width, height = screen.Height;
+            float left = atlas.X * texelsWide, top = atlas.Y * texelsHigh;
+            float right = (atlas.X + atlas.Width) * texelsWide, bottom = (atlas.Y + atlas.Height) * texelsHigh;
+            Corner(x, y, left, top, right - left, bottom - top);
+            Corner(x, y + height, left, bottom, right - left, top - bottom);
+            Corner(x + width, y + height, right, bottom, left - right, top - bottom);
+            Corner(x + width, y, right, top, left - right, bottom - top);
         }
         Rlgl.End();
 
@@ -143,6 +132,35 @@ public sealed unsafe class LabelText
         }
     }
 
+    /// <summary>
+    /// Writes to <paramref name="log"/> the quads that <see cref="Draw"/> (or, grown by
+    /// <paramref name="grow"/>, <see cref="DrawOutline"/>) adds for line <paramref name="line"/>.
+    /// </summary>
+    public void LogQuads(QuadLog log, Font font, int line, Vector2 position, Vector2 origin, float rotation, float fontSize, float grow)
+    {
+        LookUp(font);
+        float scale = fontSize / font.BaseSize, pen = 0;
+        for (int i = _lineStarts[line]; i < _lineStarts[line + 1]; i++)
+            if (Cell(font, i, scale, grow, ref pen, out Rectangle screen, out Rectangle atlas))
+                log.Quad(QuadLog.Font, new SpriteQuad(atlas, new Rectangle(position.X, position.Y, screen.Width, screen.Height),
+                    origin - new Vector2(screen.X, screen.Y), rotation));
+    }
+
+    // Glyph i's cell with its padding, grown by `grow` screen pixels (and as many in the atlas as they
+    // are there): on screen at `scale`, from the line's top left with the pen at `pen`, and in the atlas.
+    // Moves the pen on; false for a space, which draws nothing.
+    private bool Cell(Font font, int i, float scale, float grow, ref float pen, out Rectangle screen, out Rectangle atlas)
+    {
+        GlyphInfo glyph = font.Glyphs[_glyphs[i]];
+        Rectangle cell = font.Recs[_glyphs[i]];
+        float padding = font.GlyphPadding, reach = grow / scale;
+        screen = new Rectangle(pen + glyph.OffsetX * scale - padding * scale - grow, glyph.OffsetY * scale - padding * scale - grow,
+            (cell.Width + 2f * padding) * scale + 2 * grow, (cell.Height + 2f * padding) * scale + 2 * grow);
+        atlas = new Rectangle(cell.X - padding - reach, cell.Y - padding - reach, cell.Width + 2 * (padding + reach), cell.Height + 2 * (padding + reach));
+        pen += (glyph.AdvanceX == 0 ? cell.Width : glyph.AdvanceX) * scale;
+        return _codepoints[i] is not (' ' or '\t');
+    }
+
     // The glyphs of the lines in this font, and the widths they give, as raylib measures them.
     private void LookUp(Font font)
     {
@@ -150,20 +168,18 @@ public sealed unsafe class LabelText
             return;
         for (int line = 0; line < LineCount; line++)
         {
-            float width = 0, pen = 0, padding = font.GlyphPadding;
+            float width = 0, pen = 0;
             float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
             for (int i = _lineStarts[line]; i < _lineStarts[line + 1]; i++)
             {
                 int index = _glyphs[i] = Raylib.GetGlyphIndex(font, _codepoints[i]);
                 GlyphInfo glyph = font.Glyphs[index];
-                Rectangle cell = font.Recs[index];
-                width += glyph.AdvanceX > 0 ? glyph.AdvanceX : cell.Width + glyph.OffsetX;
-                // As Emit places the glyph's cell with its padding, unscaled.
-                left = MathF.Min(left, pen + glyph.OffsetX - padding);
-                right = MathF.Max(right, pen + glyph.OffsetX + cell.Width + padding);
-                top = MathF.Min(top, glyph.OffsetY - padding);
-                bottom = MathF.Max(bottom, glyph.OffsetY + cell.Height + padding);
-                pen += glyph.AdvanceX == 0 ? cell.Width : glyph.AdvanceX;
+                width += glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
+                Cell(font, i, 1, 0, ref pen, out Rectangle cell, out _);
+                left = MathF.Min(left, cell.X);
+                right = MathF.Max(right, cell.X + cell.Width);
+                top = MathF.Min(top, cell.Y);
+                bottom = MathF.Max(bottom, cell.Y + cell.Height);
             }
             _widths[line] = width;
             _extents[line] = left > right ? default : new Rectangle(left, top, right - left, bottom - top);

@@ -26,6 +26,8 @@ public readonly struct UiDraw : IEquatable<UiDraw>
 
     // A picture, a nine-slice or the focus ring (its rectangle is the quad's destination).
     public TextureRegion Picture { get; init; }
+    /// <summary>The picture's file, for <see cref="QuadLog"/> (the picture itself is compared).</summary>
+    public string? PicturePath { get; init; }
     public SpriteQuad Quad { get; init; }
     public SpriteBorder Border { get; init; }
     public Vec2 Scale { get; init; }

@@ -45,7 +45,8 @@ public sealed class UiRenderer : IDisposable
         _fonts = fonts;
     }
 
-    public void Draw(Scene scene)
+    /// <summary>Draws the UI; with <paramref name="log"/>, also writes every quad it shows there.</summary>
+    public void Draw(Scene scene, QuadLog? log = null)
     {
         _screenHeight = scene.ScreenSize.Y;
         _draws.Clear();
@@ -61,6 +62,9 @@ public sealed class UiRenderer : IDisposable
         if (layerPossible && !_layer.Fit(width, height))
             _plan.Forget();
         ReadOnlySpan<UiDraw> draws = CollectionsMarshal.AsSpan(_draws);
+        if (log is not null)
+            foreach (UiDraw draw in draws)
+                Log(draw, log);
         _plan.Update(draws, layerPossible);
         if (_plan.Redraws)
         {
@@ -105,6 +109,31 @@ public sealed class UiRenderer : IDisposable
             case UiDrawKind.FocusRing:
                 DrawingText(false);
                 DrawFocusRing(draw.Quad.Dest);
+                break;
+        }
+    }
+
+    private static void Log(in UiDraw draw, QuadLog log)
+    {
+        switch (draw.Kind)
+        {
+            case UiDrawKind.Picture:
+                log.Quad(draw.PicturePath ?? QuadLog.White, draw.Quad);
+                break;
+            case UiDrawKind.Sliced:
+                log.Slice(draw.PicturePath!, draw.Quad, draw.Border);
+                break;
+            case UiDrawKind.Label:
+                LabelText text = draw.Text!;
+                for (int line = 0; line < text.LineCount; line++)
+                {
+                    Vector2 origin = LineOrigin(draw, line);
+                    if (draw.Effect == TextEffect.Shadow && draw.EffectTint.A > 0)
+                        text.LogQuads(log, draw.Font, line, draw.Position, origin - new Vector2(draw.EffectSize, draw.EffectSize), draw.Rotation, draw.FontSize, 0);
+                    else if (draw.Effect == TextEffect.Outline && draw.EffectTint.A > 0 && draw.EffectSize > 0)
+                        text.LogQuads(log, draw.Font, line, draw.Position, origin, draw.Rotation, draw.FontSize, draw.EffectSize);
+                    text.LogQuads(log, draw.Font, line, draw.Position, origin, draw.Rotation, draw.FontSize, 0);
+                }
                 break;
         }
     }
@@ -218,6 +247,7 @@ public sealed class UiRenderer : IDisposable
         {
             Kind = image.IsSliced ? UiDrawKind.Sliced : UiDrawKind.Picture,
             Picture = picture,
+            PicturePath = image.Sprite?.TexturePath,
             Quad = quad,
             Border = image.IsSliced ? image.Sprite!.Border : default,
             Scale = scale,

@@ -12,7 +12,8 @@ public sealed class WorldRenderer
 
     public WorldRenderer(TextureCache textures) => _textures = textures;
 
-    public void Draw(Scene scene, Camera camera)
+    /// <summary>Draws the sprites; with <paramref name="log"/>, also writes every quad drawn there.</summary>
+    public void Draw(Scene scene, Camera camera, QuadLog? log = null)
     {
         float screenHeight = scene.ScreenSize.Y;
         float pixelsPerUnit = RaylibCoordinates.PixelsPerWorldUnit(camera.OrthographicSize, screenHeight);
@@ -36,7 +37,9 @@ public sealed class WorldRenderer
                 view.FlipX, view.FlipY, new Vec2(screen.X, screen.Y), screenHeight);
             if (quad.LiesOutside(scene.ScreenSize.X, screenHeight))
                 continue;
-            quad = (quad with { Rotation = RaylibCoordinates.ToRaylibDegrees(Rotation.ZDegrees(obj.Rotation)) }).CutTo(scene.ScreenSize.X, screenHeight);
+            quad = quad with { Rotation = RaylibCoordinates.ToRaylibDegrees(Rotation.ZDegrees(obj.Rotation)) };
+            log?.Quad(sprite.TexturePath, quad);
+            quad = quad.CutTo(scene.ScreenSize.X, screenHeight);
             Raylib.DrawTexturePro(picture.Texture, picture.Within(quad.Source), quad.Dest, quad.Origin, quad.Rotation, tint);
         }
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Raylib_cs;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Ui;
@@ -56,5 +58,33 @@ public sealed class LabelTextTests : IDisposable
         text.Update(Lines(new string('x', 200)));
         Assert.Equal(1, text.LineCount);
         Assert.Equal(Raylib.MeasureTextEx(_font, new string('x', 200), 96, 0).X, text.Width(_font, 0, 96), 1);
+    }
+
+    [Fact]
+    public void A_lines_extent_grown_by_the_outline_holds_every_quad_of_its_glyphs_and_of_their_outline()
+    {
+        var text = new LabelText();
+        text.Update(Lines("Wg,\u00c1j Q_"));
+        string file = Path.GetTempFileName();
+        using (var log = new QuadLog(file))
+        {
+            text.LogQuads(log, _font, 0, Vector2.Zero, Vector2.Zero, 0, 48, 0);
+            text.LogQuads(log, _font, 0, Vector2.Zero, Vector2.Zero, 0, 48, 3);
+        }
+        Rectangle extent = text.Extent(_font, 0, 48);
+
+        string[] quads = File.ReadAllLines(file);
+        File.Delete(file);
+        Assert.Equal(14, quads.Length); // seven glyphs and seven outlines; the space draws nothing
+        foreach (string quad in quads)
+        {
+            float[] n = [.. quad.Split(' ')[1..12].Select(v => float.Parse(v, CultureInfo.InvariantCulture))];
+            // The quad's top left is its destination less its origin.
+            float left = n[4] - n[8], top = n[5] - n[9];
+            Assert.InRange(left, extent.X - 3.001f, float.MaxValue);
+            Assert.InRange(top, extent.Y - 3.001f, float.MaxValue);
+            Assert.InRange(left + n[6], float.MinValue, extent.X + extent.Width + 3.001f);
+            Assert.InRange(top + n[7], float.MinValue, extent.Y + extent.Height + 3.001f);
+        }
     }
 }
