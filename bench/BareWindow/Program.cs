@@ -8,7 +8,8 @@ using Raylib_cs;
 // without mipmaps), then draws, every frame, either
 // - QUADS sprites from the given pictures, one texture each (what the start-up bench compares with), or
 // - with --replay, the quads of one of the game's frames as its run wrote them (see the game's
-//   QuadLog), each from its picture's own file, or with --one-texture all from the one texture of
+//   QuadLog), one texture a quad (each from a texture of its picture's file other than the previous
+//   quad's, so that every quad switches texture), or with --one-texture all from the one texture of
 //   the font, the least any program can pay for them;
 // prints the monotonic clock at the end of its first frame and, after FRAMES frames, the median time
 // of its draw (from BeginDrawing to the batch sent, as the game's report measures it, past the first
@@ -39,18 +40,25 @@ codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2
 Font font = Raylib.LoadFontEx(fontPath, 96, [.. codepoints], codepoints.Count);
 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
 
-var textures = new Dictionary<string, Texture2D>();
-Texture2D Picture(string path)
+// Two textures of each picture, "font" standing for the font's picture.
+var textures = new Dictionary<string, Texture2D[]>();
+Texture2D Picture(string path, int copy)
 {
-    if (!textures.TryGetValue(path, out Texture2D texture))
+    if (!textures.TryGetValue(path, out Texture2D[]? copies))
     {
-        Image image = path == "white" ? Raylib.GenImageColor(1, 1, Color.White) : Raylib.LoadImage(path);
-        texture = Raylib.LoadTextureFromImage(image);
+        Image image = path switch
+        {
+            "white" => Raylib.GenImageColor(1, 1, Color.White),
+            "font" => Raylib.LoadImageFromTexture(font.Texture),
+            _ => Raylib.LoadImage(path),
+        };
+        copies = [Raylib.LoadTextureFromImage(image), Raylib.LoadTextureFromImage(image)];
         Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        textures[path] = texture;
+        foreach (Texture2D texture in copies)
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        textures[path] = copies;
     }
-    return texture;
+    return copies[copy];
 }
 
 List<Action> draws = replay ? Replayed(args[1], args.Length > 5 && args[5] == "--one-texture") : Sprites(int.Parse(args[1], CultureInfo.InvariantCulture), args[3..]);
@@ -74,7 +82,7 @@ for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 if (drawMs.Count > 0)
     Console.WriteLine($"medianDrawMs {drawMs.Order().ElementAt(drawMs.Count / 2):F4}");
 
-foreach (Texture2D texture in textures.Values)
+foreach (Texture2D texture in textures.Values.SelectMany(copies => copies))
     Raylib.UnloadTexture(texture);
 Raylib.UnloadFont(font);
 Raylib.CloseWindow();
@@ -83,7 +91,7 @@ return 0;
 // QUADS sprites from the pictures in turn (every sprite a texture switch when they are several), at half size, and a digit.
 List<Action> Sprites(int quads, string[] pictures)
 {
-    Texture2D[] loaded = [.. pictures.Select(Picture)];
+    Texture2D[] loaded = [.. pictures.Select(picture => Picture(picture, 0))];
     var list = new List<Action>();
     for (int i = 0; i < quads && loaded.Length > 0; i++)
     {
@@ -102,6 +110,7 @@ List<Action> Replayed(string file, bool oneTexture)
     var list = new List<Action>();
     foreach (string line in File.ReadAllLines(file))
     {
+        int copy = list.Count % 2;
         string[] part = line.Split(' ', 17);
         float F(int i) => float.Parse(part[i], CultureInfo.InvariantCulture);
         var source = new Rectangle(F(1), F(2), F(3), F(4));
@@ -110,7 +119,7 @@ List<Action> Replayed(string file, bool oneTexture)
         float rotation = F(11);
         bool slice = part[0] == "slice";
         string picture = slice ? part[16] : string.Join(' ', part[12..]);
-        Texture2D texture = oneTexture ? font.Texture : picture == "font" ? font.Texture : Picture(picture);
+        Texture2D texture = oneTexture ? font.Texture : Picture(picture, copy);
         if (slice)
         {
             var patch = new NPatchInfo { Source = source, Left = (int)F(12), Top = (int)F(13), Right = (int)F(14), Bottom = (int)F(15), Layout = NPatchLayout.NinePatch };

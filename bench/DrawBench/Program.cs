@@ -7,7 +7,7 @@ using static Slingshot.Bench.WindowBench;
 // 300 frames, and play (built-in player, skill 0.5, seed 3) after 600 frames at 540 × 960 and at
 // 2520 × 1080. Then each round (default 7) runs, in an order that turns round each round:
 // - the game's home screen for 300 frames, and the bare program drawing that frame's quads, each from
-//   its picture's own file (glyphs from the font): the median draw of each (BeginDrawing to the batch
+//   its own texture (see bench/BareWindow): the median draw of each (BeginDrawing to the batch
 //   sent; the game's from its --report) and their ratio (target ≤ 0.6);
 // - the game playing for 600 frames at each size: the frame p50 of each from its report and their
 //   ratio (target ≤ 1.15);
