@@ -50,6 +50,7 @@ public sealed class GameHost : IDisposable
     private readonly bool _fixedStep = TestFixedStep.Requested;
     private SteppedAdWorker? _steppedAds;
     private readonly FramePacing _pacing = new();
+    private PosixSignalRegistration[] _signals = [];
 
     private readonly long _entryTimestamp;
 
@@ -87,6 +88,10 @@ public sealed class GameHost : IDisposable
         if (!FolderLock.TryTake(dataDir, out _folderLock))
             throw new HostException($"The data folder {dataDir} is in use by another copy of the game; to play a second copy, give it a folder of its own with --data-dir DIR.", exitCode: Program.DataFolderInUse);
 
+        // Where the window opens is read before the workers start: beside them, this thread's first
+        // reading of a file takes a millisecond longer.
+        WindowPlacement? last = LastPlacement(dataDir);
+
         // Opening the window takes the longest, and the rest of the start needs no window, so it all
         // runs beside it on two threads of its own, started before it: the check of every template
         // (so that a broken one stops the start instead of failing mid-game), after which the pictures
@@ -100,20 +105,23 @@ public sealed class GameHost : IDisposable
         Own(pictures);
         Task<(Scene, GameGlobals, FontLibrary)> starting = OnThreadOfItsOwn(() => Start(dataDir, checking));
         _building = starting;
-        _window = OpenWindow(dataDir);
+        _window = OpenWindow(last);
         if (_fixedStep)
             Raylib.SetTargetFPS(0);
         Play(_window, pictures, starting);
     }
 
-    // The window as the last run left it, unless the command line sets its size or fullscreen.
-    private GameWindow OpenWindow(string dataDir)
+    // Where and how big the last run left the window; none when the command line sets its size or fullscreen.
+    private WindowPlacement? LastPlacement(string dataDir)
     {
         _placementPath = Path.Combine(dataDir, WindowPlacement.FileName);
-        if (_options.SizeGiven || _options.Fullscreen || WindowPlacement.Read(_placementPath) is not { } last)
-            return new GameWindow(_options.Width, _options.Height, _options.Fullscreen);
-        return new GameWindow(last.Width, last.Height, last.Fullscreen, (last.X, last.Y));
+        return _options.SizeGiven || _options.Fullscreen ? null : WindowPlacement.Read(_placementPath);
     }
+
+    // The window as the last run left it, unless there is none to follow.
+    private GameWindow OpenWindow(WindowPlacement? last) => last is null
+        ? new GameWindow(_options.Width, _options.Height, _options.Fullscreen)
+        : new GameWindow(last.Width, last.Height, last.Fullscreen, (last.X, last.Y));
 
     // Everything after the window opened, in a method of its own: what a method uses is looked up when
     // it is first called, and by then the workers have loaded most of it.
@@ -204,6 +212,9 @@ public sealed class GameHost : IDisposable
         if (_window is not null && _placementPath is not null)
             _window.Placement.Write(_placementPath);
         _window?.Dispose();
+        // Signals stop the run until it has closed all it opened.
+        foreach (PosixSignalRegistration registration in _signals)
+            registration.Dispose();
         // Last: the folder is free for another copy once this one has closed its store.
         _folderLock?.Dispose();
     }
@@ -415,12 +426,21 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Runs <paramref name="work"/> on a new thread rather than the thread pool, which the first work queued to it would start.</summary>
-    internal static Task<T> OnThreadOfItsOwn<T>(Func<T> work) =>
+    private static Task<T> OnThreadOfItsOwn<T>(Func<T> work) =>
         Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     // The start's work beside the window, each step in the order the next needs it.
     private (Scene, GameGlobals, FontLibrary) Start(string dataDir, Task<ContentLibrary> checking)
     {
+        // Ctrl-C, SIGTERM and SIGHUP (the terminal closed) end the run like closing the window: the
+        // store is closed and the report written. Registering takes a millisecond or two, here rather
+        // than before the window opens; the first frame waits for this worker, so it is done by then.
+        _signals =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, StopOnSignal),
+        ];
         // The run's first line in the log says what runs where.
         Log.Info($"{GameWindow.Title} {GameVersion.Text} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})");
         AppServices = new LocalAppServices(dataDir, GameVersion.Text, _options.AppServicesFail);
@@ -430,6 +450,15 @@ public sealed class GameHost : IDisposable
         Own(fonts);
         (Scene scene, GameGlobals state) = BuildScene(opening, checking, fonts, adNetwork);
         return (scene, state, fonts);
+    }
+
+    // A second signal while the first stop is under way ends the process at once, as usual.
+    private void StopOnSignal(PosixSignalContext signal)
+    {
+        if (!RequestStop())
+            return;
+        signal.Cancel = true;
+        Log.Info($"{signal.Signal} received; the game stops after this frame.");
     }
 
     // What the start opened, closed in reverse at disposal; the window's thread and the start's worker both add to it.

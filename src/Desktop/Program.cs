@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Diagnostics;
 using Slingshot.Engine.Content;
 using Slingshot.Engine.Diagnostics;
@@ -59,15 +58,6 @@ public static class Program
         using LogCapture log = Log.Capture();
         var host = new GameHost(options, Path.Combine(AppContext.BaseDirectory, "content"), entry);
         _running = host;
-        // Ctrl-C, SIGTERM and SIGHUP (the terminal closed) end the run like closing the window: the
-        // store is closed and the report written. Registering takes milliseconds that the window's
-        // opening should not wait for.
-        Task<PosixSignalRegistration[]> registering = GameHost.OnThreadOfItsOwn(() => new[]
-        {
-            PosixSignalRegistration.Create(PosixSignal.SIGINT, signal => StopOnSignal(signal, host)),
-            PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal => StopOnSignal(signal, host)),
-            PosixSignalRegistration.Create(PosixSignal.SIGHUP, signal => StopOnSignal(signal, host)),
-        });
         int exitCode = Success;
         try
         {
@@ -91,23 +81,12 @@ public static class Program
         finally
         {
             host.Dispose();
-            foreach (PosixSignalRegistration registration in registering.GetAwaiter().GetResult())
-                registration.Dispose();
         }
         if (_faulted)
             exitCode = Failure;
         if (options.ReportPath is { } reportPath)
             WriteReport(host, log, reportPath);
         return exitCode;
-    }
-
-    // A second signal while the first stop is under way ends the process at once, as usual.
-    private static void StopOnSignal(PosixSignalContext signal, GameHost host)
-    {
-        if (!host.RequestStop())
-            return;
-        signal.Cancel = true;
-        Log.Info($"{signal.Signal} received; the game stops after this frame.");
     }
 
     private static void WriteReport(GameHost host, LogCapture log, string path)
