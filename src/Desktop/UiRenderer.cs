@@ -70,8 +70,12 @@ public sealed class UiRenderer : IDisposable
         {
             _layer.BeginRedraw();
             for (int i = 0; i < draws.Length; i++)
-                if (_plan.InLayer(i))
-                    Draw(draws[i]);
+            {
+                if (!_plan.InLayer(i))
+                    continue;
+                Draw(draws[i]);
+                _layer.Touch(draws[i].Bounds);
+            }
             Finish();
             _layer.EndRedraw();
         }
@@ -124,16 +128,7 @@ public sealed class UiRenderer : IDisposable
                 log.Slice(draw.PicturePath!, draw.Quad, draw.Border);
                 break;
             case UiDrawKind.Label:
-                LabelText text = draw.Text!;
-                for (int line = 0; line < text.LineCount; line++)
-                {
-                    Vector2 origin = LineOrigin(draw, line);
-                    if (draw.Effect == TextEffect.Shadow && draw.EffectTint.A > 0)
-                        text.LogQuads(log, draw.Font, line, draw.Position, origin - new Vector2(draw.EffectSize, draw.EffectSize), draw.Rotation, draw.FontSize, 0);
-                    else if (draw.Effect == TextEffect.Outline && draw.EffectTint.A > 0 && draw.EffectSize > 0)
-                        text.LogQuads(log, draw.Font, line, draw.Position, origin, draw.Rotation, draw.FontSize, draw.EffectSize);
-                    text.LogQuads(log, draw.Font, line, draw.Position, origin, draw.Rotation, draw.FontSize, 0);
-                }
+                DrawLabel(draw, log);
                 break;
         }
     }
@@ -345,18 +340,30 @@ public sealed class UiRenderer : IDisposable
         return draw.Pivot - topLeft;
     }
 
-    private static void DrawLabel(in UiDraw draw)
+    // Each line's shadow or outline, then its glyphs; with a log, their quads are written there instead.
+    private static void DrawLabel(in UiDraw draw, QuadLog? log = null)
     {
-        LabelText text = draw.Text!;
-        for (int line = 0; line < text.LineCount; line++)
+        for (int line = 0; line < draw.Text!.LineCount; line++)
         {
             Vector2 origin = LineOrigin(draw, line);
             if (draw.Effect == TextEffect.Shadow && draw.EffectTint.A > 0)
-                text.Draw(draw.Font, line, draw.Position, origin - new Vector2(draw.EffectSize, draw.EffectSize), draw.Rotation, draw.FontSize, draw.EffectTint);
+                Glyphs(draw, line, origin - new Vector2(draw.EffectSize, draw.EffectSize), 0, draw.EffectTint, log);
             else if (draw.Effect == TextEffect.Outline && draw.EffectTint.A > 0 && draw.EffectSize > 0)
-                text.DrawOutline(draw.Font, line, draw.Position, origin, draw.Rotation, draw.FontSize, draw.EffectSize, draw.EffectTint);
-            text.Draw(draw.Font, line, draw.Position, origin, draw.Rotation, draw.FontSize, draw.Tint);
+                Glyphs(draw, line, origin, draw.EffectSize, draw.EffectTint, log);
+            Glyphs(draw, line, origin, 0, draw.Tint, log);
         }
+    }
+
+    // A line's glyphs, or with an outline of `outline` pixels their outline, drawn from `origin`.
+    private static void Glyphs(in UiDraw draw, int line, Vector2 origin, float outline, Color tint, QuadLog? log)
+    {
+        LabelText text = draw.Text!;
+        if (log is not null)
+            text.LogQuads(log, draw.Font, line, draw.Position, origin, draw.Rotation, draw.FontSize, outline);
+        else if (outline > 0)
+            text.DrawOutline(draw.Font, line, draw.Position, origin, draw.Rotation, draw.FontSize, outline, tint);
+        else
+            text.Draw(draw.Font, line, draw.Position, origin, draw.Rotation, draw.FontSize, tint);
     }
 
     /// <summary>The element's frame: its signed size in screen pixels, pivot, pivot position, turn and lossy scale; false when it is scaled away.</summary>
