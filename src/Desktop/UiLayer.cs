@@ -20,8 +20,7 @@ public sealed class UiLayer : IDisposable
 
     private RenderTexture2D _target;
     private Texture2D _picture;
-    private bool[] _touched = [];
-    private readonly List<Rectangle> _shown = [];
+    private ScreenTiles _tiles = new(0, 0, Tile);
 
     /// <summary>
     /// Whether the window can keep a layer: not where its framebuffer has more pixels than its screen
@@ -37,15 +36,14 @@ public sealed class UiLayer : IDisposable
             return true;
         Dispose();
         _target = Raylib.LoadRenderTexture(width, height);
-        _touched = new bool[Columns * Rows];
-        _shown.Clear();
+        _tiles = new ScreenTiles(width, height, Tile);
         return false;
     }
 
     /// <summary>Sends what is batched and draws what follows into the emptied layer, until <see cref="EndRedraw"/>.</summary>
     public void BeginRedraw()
     {
-        Array.Clear(_touched);
+        _tiles.Clear();
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         // Colours blend as on the screen; the alpha gathers what the layer covers of what lies under it.
@@ -54,22 +52,14 @@ public sealed class UiLayer : IDisposable
     }
 
     /// <summary>Notes that a draw of the layer can touch <paramref name="box"/> (raylib's space): its tiles are shown.</summary>
-    public void Touch(Rectangle box)
-    {
-        int columns = Columns, rows = Rows;
-        int left = System.Math.Max(0, (int)MathF.Floor(box.X / Tile)), right = System.Math.Min(columns - 1, (int)MathF.Floor((box.X + box.Width) / Tile));
-        int top = System.Math.Max(0, (int)MathF.Floor(box.Y / Tile)), bottom = System.Math.Min(rows - 1, (int)MathF.Floor((box.Y + box.Height) / Tile));
-        for (int row = top; row <= bottom; row++)
-            for (int column = left; column <= right; column++)
-                _touched[row * columns + column] = true;
-    }
+    public void Touch(Rectangle box) => _tiles.Touch(box);
 
     /// <summary>Sends the layer's draws and copies the layer into the texture that is shown.</summary>
     public unsafe void EndRedraw()
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        FindShown();
+        _tiles.FindRuns();
         Image image = Raylib.LoadImageFromTexture(_target.Texture);
         if (_picture.Id == 0)
             _picture = Raylib.LoadTextureFromImage(image);
@@ -82,36 +72,13 @@ public sealed class UiLayer : IDisposable
     public void Show()
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (Rectangle shown in _shown)
+        foreach (Rectangle shown in _tiles.Runs)
         {
             // The copy keeps the render texture's rows, which run bottom up.
             var source = new Rectangle(shown.X, _picture.Height - shown.Y - shown.Height, shown.Width, -shown.Height);
             Raylib.DrawTexturePro(_picture, source, shown, Vector2.Zero, 0, Color.White);
         }
         Raylib.EndBlendMode();
-    }
-
-    private int Columns => (_target.Texture.Width + Tile - 1) / Tile;
-    private int Rows => (_target.Texture.Height + Tile - 1) / Tile;
-
-    // The touched tiles as runs along each row of tiles, cut at the layer's edges.
-    private void FindShown()
-    {
-        _shown.Clear();
-        int columns = Columns, rows = Rows, width = _target.Texture.Width, height = _target.Texture.Height;
-        for (int row = 0; row < rows; row++)
-        {
-            for (int column = 0; column < columns; column++)
-            {
-                if (!_touched[row * columns + column])
-                    continue;
-                int start = column;
-                while (column + 1 < columns && _touched[row * columns + column + 1])
-                    column++;
-                int x = start * Tile, y = row * Tile;
-                _shown.Add(new Rectangle(x, y, System.Math.Min(width, (column + 1) * Tile) - x, System.Math.Min(height, y + Tile) - y));
-            }
-        }
     }
 
     public void Dispose()
