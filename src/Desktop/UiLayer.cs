@@ -72,8 +72,10 @@ public sealed class UiLayer : IDisposable
     public void Show()
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (Rectangle shown in _tiles.Runs)
+        IReadOnlyList<Rectangle> runs = _tiles.Runs;
+        for (int i = 0; i < runs.Count; i++)
         {
+            Rectangle shown = runs[i];
             // The copy keeps the render texture's rows, which run bottom up.
             var source = new Rectangle(shown.X, _picture.Height - shown.Y - shown.Height, shown.Width, -shown.Height);
             Raylib.DrawTexturePro(_picture, source, shown, Vector2.Zero, 0, Color.White);
