@@ -14,7 +14,7 @@ using static Slingshot.Bench.WindowBench;
 // - the bare program drawing each play frame's quads all from one texture, the least any program
 //   pays for them: the ratio of its draws at the two sizes, for comparison.
 int rounds = args.Length > 0 ? int.Parse(args[0]) : 7;
-(string work, string game, string bare, _, _, string font) = PublishBoth("draw-bench");
+(string work, string game, string bare, string font) = PublishGameAndBare("draw-bench");
 try
 {
     string report = Path.Combine(work, "report.json");

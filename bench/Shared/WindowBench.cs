@@ -19,13 +19,19 @@ internal static class WindowBench
     /// </summary>
     public static (string Work, string Game, string Bare, List<string> Pictures, int Quads, string Font) PublishBoth(string name)
     {
+        (string work, string game, string bare, string font) = PublishGameAndBare(name);
+        (List<string> pictures, int quads) = FirstScreen(FindContent());
+        return (work, game, bare, pictures, quads, font);
+    }
+
+    /// <summary>Publishes the game and the bare window program into a fresh folder (the caller deletes it) and answers them with the game's font.</summary>
+    public static (string Work, string Game, string Bare, string Font) PublishGameAndBare(string name)
+    {
         string work = Directory.CreateTempSubdirectory(name + "-").FullName;
         string game = PublishGame(work);
         string bare = Publish(Path.Combine(RepositoryRoot(), "bench", "BareWindow"), Path.Combine(work, "bare"), "Slingshot.BareWindow");
-        string content = FindContent();
-        (List<string> pictures, int quads) = FirstScreen(content);
-        string font = Directory.GetFiles(Path.Combine(content, "fonts"), "*.ttf").Order(StringComparer.Ordinal).First();
-        return (work, game, bare, pictures, quads, font);
+        string font = Directory.GetFiles(Path.Combine(FindContent(), "fonts"), "*.ttf").Order(StringComparer.Ordinal).First();
+        return (work, game, bare, font);
     }
 
     /// <summary>Publishes the game into <paramref name="work"/>/game and answers the program's path.</summary>

@@ -51,4 +51,24 @@ public readonly record struct SpriteQuad(Rectangle Source, Rectangle Dest, Vecto
         float length = MathF.Abs(size), kept = 1 - first - last;
         return size >= 0 ? (start + first * length, kept * length) : (start + last * length, -kept * length);
     }
+
+    /// <summary>
+    /// The screen box that holds the drawn rectangle at its turn, grown by a pixel on each side for
+    /// edges drawn half over.
+    /// </summary>
+    public Rectangle Bounds()
+    {
+        (float sin, float cos) = MathF.SinCos(Rotation * (MathF.PI / 180f));
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float dx = (corner % 2 == 0 ? 0 : Dest.Width) - Origin.X, dy = (corner < 2 ? 0 : Dest.Height) - Origin.Y;
+            float x = Dest.X + cos * dx - sin * dy, y = Dest.Y + sin * dx + cos * dy;
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x);
+            top = MathF.Min(top, y);
+            bottom = MathF.Max(bottom, y);
+        }
+        return new Rectangle(left - 1, top - 1, right - left + 2, bottom - top + 2);
+    }
 }

@@ -20,8 +20,8 @@ public readonly struct UiDraw : IEquatable<UiDraw>
 {
     public UiDrawKind Kind { get; init; }
     public Rectangle Bounds { get; init; }
-    public bool Clipped { get; init; }
-    public (int X, int Y, int Width, int Height) Clip { get; init; }
+    /// <summary>The scissor box it is drawn in (raylib's <c>BeginScissorMode</c> arguments), none when unclipped.</summary>
+    public (int X, int Y, int Width, int Height)? Clip { get; init; }
     public Color Tint { get; init; }
 
     // A picture, a nine-slice or the focus ring (its rectangle is the quad's destination).
@@ -48,7 +48,7 @@ public readonly struct UiDraw : IEquatable<UiDraw>
     public Color EffectTint { get; init; }
 
     public bool Equals(UiDraw other) =>
-        Kind == other.Kind && Clipped == other.Clipped && Clip == other.Clip && Same(Tint, other.Tint)
+        Kind == other.Kind && Clip == other.Clip && Same(Tint, other.Tint)
         && Picture.Texture.Id == other.Picture.Texture.Id && Same(Picture.Bounds, other.Picture.Bounds)
         && Same(Quad.Source, other.Quad.Source) && Same(Quad.Dest, other.Quad.Dest) && Quad.Origin == other.Quad.Origin
         && Quad.Rotation == other.Quad.Rotation && Border == other.Border && Scale == other.Scale
@@ -60,36 +60,11 @@ public readonly struct UiDraw : IEquatable<UiDraw>
 
     public override bool Equals(object? obj) => obj is UiDraw other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(Kind, Bounds.X, Bounds.Y, Bounds.Width, Bounds.Height);
+    public override int GetHashCode() => HashCode.Combine(Kind, Picture.Texture.Id, Quad.Dest.X, Quad.Dest.Y, Text, LayoutVersion, Position);
 
     public static bool operator ==(UiDraw left, UiDraw right) => left.Equals(right);
 
     public static bool operator !=(UiDraw left, UiDraw right) => !left.Equals(right);
-
-    /// <summary>Whether the two boxes share any pixel, or one touches the other's edge.</summary>
-    public static bool Overlap(Rectangle a, Rectangle b) =>
-        a.X <= b.X + b.Width && b.X <= a.X + a.Width && a.Y <= b.Y + b.Height && b.Y <= a.Y + a.Height;
-
-    /// <summary>
-    /// The box that holds a rectangle of <paramref name="size"/> whose point <paramref name="origin"/>
-    /// (from its top left, inside or out) sits on <paramref name="at"/>, turned clockwise by
-    /// <paramref name="degrees"/> about it, grown by a pixel on each side for edges drawn half over.
-    /// </summary>
-    public static Rectangle TurnedBox(Vector2 at, Vector2 origin, Vector2 size, float degrees)
-    {
-        (float sin, float cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
-        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-        for (int corner = 0; corner < 4; corner++)
-        {
-            float dx = (corner % 2 == 0 ? 0 : size.X) - origin.X, dy = (corner < 2 ? 0 : size.Y) - origin.Y;
-            float x = at.X + cos * dx - sin * dy, y = at.Y + sin * dx + cos * dy;
-            left = MathF.Min(left, x);
-            right = MathF.Max(right, x);
-            top = MathF.Min(top, y);
-            bottom = MathF.Max(bottom, y);
-        }
-        return new Rectangle(left - 1, top - 1, right - left + 2, bottom - top + 2);
-    }
 
     private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 

@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace Slingshot.Desktop;
 
 /// <summary>
@@ -82,7 +84,7 @@ public sealed class UiLayerPlan
     private bool CoversLive(ReadOnlySpan<UiDraw> draws, int index)
     {
         foreach (int live in _live)
-            if (UiDraw.Overlap(draws[live].Bounds, draws[index].Bounds))
+            if (Raylib.CheckCollisionRecs(draws[live].Bounds, draws[index].Bounds))
                 return true;
         return false;
     }

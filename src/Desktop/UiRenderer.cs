@@ -95,7 +95,7 @@ public sealed class UiRenderer : IDisposable
 
     private void Draw(in UiDraw draw)
     {
-        Scissor(draw.Clipped ? draw.Clip : null);
+        Scissor(draw.Clip);
         switch (draw.Kind)
         {
             case UiDrawKind.Picture:
@@ -151,15 +151,8 @@ public sealed class UiRenderer : IDisposable
             Raylib.EndScissorMode();
     }
 
-    private void Note(UiDraw draw)
-    {
-        bool clipped = _clipDepth > 0;
-        _draws.Add(draw with
-        {
-            Clipped = clipped,
-            Clip = clipped ? RaylibCoordinates.ScissorBox(_clips[_clipDepth - 1], _screenHeight) : default,
-        });
-    }
+    private void Note(UiDraw draw) =>
+        _draws.Add(draw with { Clip = _clipDepth > 0 ? RaylibCoordinates.ScissorBox(_clips[_clipDepth - 1], _screenHeight) : null });
 
     // Switches between the text shader and raylib's own; each switch sends the batch.
     private void DrawingText(bool text)
@@ -247,7 +240,7 @@ public sealed class UiRenderer : IDisposable
             Border = image.IsSliced ? image.Sprite!.Border : default,
             Scale = scale,
             Tint = tint,
-            Bounds = UiDraw.TurnedBox(new Vector2(quad.Dest.X, quad.Dest.Y), quad.Origin, new Vector2(quad.Dest.Width, quad.Dest.Height), quad.Rotation),
+            Bounds = quad.Bounds(),
         });
     }
 
@@ -290,6 +283,7 @@ public sealed class UiRenderer : IDisposable
             _texts.Add(label, encoded);
         }
         encoded.Update(layout);
+        var box = new Vec2(MathF.Abs(size.X), MathF.Abs(size.Y));
         var draw = new UiDraw
         {
             Kind = UiDrawKind.Label,
@@ -298,7 +292,8 @@ public sealed class UiRenderer : IDisposable
             LayoutVersion = layout.Version,
             Font = _fonts.Get(label.Font),
             Position = RaylibCoordinates.ToRaylib(at, _screenHeight),
-            Box = new Vec2(MathF.Abs(size.X), MathF.Abs(size.Y)),
+            Box = box,
+            Pivot = RaylibCoordinates.PivotFromTopLeft(box, pivot),
             Alignment = label.Alignment,
             Rotation = RaylibCoordinates.ToRaylibDegrees(degrees),
             FontSize = fontSize,
@@ -307,7 +302,6 @@ public sealed class UiRenderer : IDisposable
             EffectSize = label.EffectSize * MathF.Abs(scale.Y),
             EffectTint = ColorConversion.ToRaylib(label.EffectColor),
         };
-        draw = draw with { Pivot = RaylibCoordinates.PivotFromTopLeft(draw.Box, pivot) };
         Note(draw with { Bounds = LabelBounds(draw) });
     }
 
@@ -320,9 +314,10 @@ public sealed class UiRenderer : IDisposable
         {
             Rectangle extent = text.Extent(draw.Font, line, draw.FontSize);
             float grow = draw.EffectSize;
-            var corner = new Vector2(extent.X - grow, extent.Y - grow);
-            Rectangle box = UiDraw.TurnedBox(draw.Position, LineOrigin(draw, line) - corner,
-                new Vector2(extent.Width + 2 * grow, extent.Height + 2 * grow), draw.Rotation);
+            // The line's glyphs as one quad, placed as the line is drawn.
+            var glyphs = new SpriteQuad(default, new Rectangle(draw.Position.X, draw.Position.Y, extent.Width + 2 * grow, extent.Height + 2 * grow),
+                LineOrigin(draw, line) - new Vector2(extent.X - grow, extent.Y - grow), draw.Rotation);
+            Rectangle box = glyphs.Bounds();
             left = MathF.Min(left, box.X);
             top = MathF.Min(top, box.Y);
             right = MathF.Max(right, box.X + box.Width);

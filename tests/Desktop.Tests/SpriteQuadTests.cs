@@ -51,6 +51,18 @@ public class SpriteQuadTests
         Assert.Equal(inside, inside.CutTo(540, 960));
     }
 
+    [Fact]
+    public void The_bounds_of_a_turned_quad_hold_all_its_corners()
+    {
+        // 100 × 40 about its centre, a quarter turn: 40 × 100, a pixel more on each side.
+        Rectangle box = new SpriteQuad(default, new Rectangle(200, 300, 100, 40), new Vector2(50, 20), 90).Bounds();
+
+        Assert.Equal(179, box.X, 3);
+        Assert.Equal(249, box.Y, 3);
+        Assert.Equal(42, box.Width, 3);
+        Assert.Equal(102, box.Height, 3);
+    }
+
     // The picture's point that an unturned quad shows at screen point (x, y): a negative source size
     // shows the span [start, start + |size|] mirrored, as raylib draws it.
     private static Vector2 PictureAt(SpriteQuad quad, float x, float y)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Slingshot.Desktop.Tests;
@@ -85,17 +84,5 @@ public class UiLayerPlanTests
 
         plan.Update([.. frame, Box(200, 0)], layerPossible: true);
         Assert.False(plan.ShowsLayer);
-    }
-
-    [Fact]
-    public void The_box_of_a_turned_rectangle_holds_all_its_corners()
-    {
-        // 100 × 40 about its centre, a quarter turn: 40 × 100, a pixel more on each side.
-        Rectangle box = UiDraw.TurnedBox(new Vector2(200, 300), new Vector2(50, 20), new Vector2(100, 40), 90);
-
-        Assert.Equal(179, box.X, 3);
-        Assert.Equal(249, box.Y, 3);
-        Assert.Equal(42, box.Width, 3);
-        Assert.Equal(102, box.Height, 3);
     }
 }

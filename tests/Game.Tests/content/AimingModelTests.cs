@@ -1,7 +1,6 @@
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Physics;
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
@@ -9,7 +8,6 @@ using Slingshot.Game.Tests.Fixtures;
 using Slingshot.Game.Tests.Level;
 using Slingshot.Game.Throw;
 using Slingshot.Aiming;
-using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Content;
 
@@ -132,39 +130,31 @@ public sealed class AimingModelTests
     [InlineData(0f, 12)]
     public void The_built_in_player_plays_the_main_scene_through_the_pointer(float skill, int throws)
     {
-        Scene scene = GameBootstrap.Load(ContentPaths.Root, KeyValueStore.InMemory(), seed: 21);
-        try
+        using var run = new MainSceneRun(21);
+        Scene scene = run.Scene;
+        var player = new AutoPlayer(new Random(5), skill);
+        int landings = 0, games = 0;
+        GameManager.Instance!.MainPlayer!.OnLanded.Subscribe(() => landings++);
+        GameManager.Instance.OnGameEnded.Subscribe(() => games++);
+        for (int frame = 0; frame < 60 * 120 && player.Throws < throws; frame++)
         {
-            var player = new AutoPlayer(new Random(5), skill);
-            int landings = 0, games = 0;
-            GameManager.Instance!.MainPlayer!.OnLanded.Subscribe(() => landings++);
-            GameManager.Instance.OnGameEnded.Subscribe(() => games++);
-            for (int frame = 0; frame < 60 * 120 && player.Throws < throws; frame++)
-            {
-                scene.Input.BeginFrame();
-                player.WriteInput(scene);
-                scene.Frame(1f / 60f);
-            }
+            scene.Input.BeginFrame();
+            player.WriteInput(scene);
+            scene.Frame(1f / 60f);
+        }
 
-            Assert.Equal(throws, player.Throws);
-            var driver = new HeadlessDriver(scene);
-            driver.StepUntil(() => player.Target!.ThisColumn!.IsCurrent || GameManager.Instance.MainPlayer.SceneObject.Position.Y < -9, 5);
-            if (skill == 1)
-            {
-                // Every throw lands on the column it aimed at; the first landing is the catch at the start.
-                Assert.Equal(0, games);
-                Assert.True(player.Target!.ThisColumn!.IsCurrent);
-                Assert.True(scene.FindBehaviour<ColumnPackGenerator>()!.Generateds!.Count >= 2);
-            }
-            else
-                Assert.True(games > 0, "a wild player should miss sometimes and play on after the level was rebuilt");
-        }
-        finally
+        Assert.Equal(throws, player.Throws);
+        var driver = new HeadlessDriver(scene);
+        driver.StepUntil(() => player.Target!.ThisColumn!.IsCurrent || GameManager.Instance.MainPlayer.SceneObject.Position.Y < -9, 5);
+        if (skill == 1)
         {
-            scene.Unload();
-            Prefs.Store.Dispose();
-            GlobalState.Reset();
+            // Every throw lands on the column it aimed at; the first landing is the catch at the start.
+            Assert.Equal(0, games);
+            Assert.True(player.Target!.ThisColumn!.IsCurrent);
+            Assert.True(scene.FindBehaviour<ColumnPackGenerator>()!.Generateds!.Count >= 2);
         }
+        else
+            Assert.True(games > 0, "a wild player should miss sometimes and play on after the level was rebuilt");
     }
 
     // The flight stepped with vectors, every trigger of every area tried at every step.

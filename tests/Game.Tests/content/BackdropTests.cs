@@ -1,11 +1,6 @@
-using Slingshot.Engine.Content;
-using Slingshot.Engine.Math;
 using Slingshot.Engine.Rendering;
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
-using Slingshot.Game.Core;
-using Slingshot.Game.Flow;
 using Slingshot.Game.Tests.Fixtures;
 
 namespace Slingshot.Game.Tests.Content;
@@ -25,60 +20,51 @@ public sealed class BackdropTests
     [InlineData(2520, 1080)]
     public void The_scenery_covers_the_view_without_gaps_repeats_or_pieces_popping_in(int width, int height)
     {
-        var scene = new Scene(5) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(width, height) };
-        GameBootstrap.Load(scene, new ContentLibrary(ContentPaths.Root), KeyValueStore.InMemory());
-        try
+        using var run = new MainSceneRun(5, width, height);
+        Scene scene = run.Scene;
+        var driver = new HeadlessDriver(scene);
+        driver.Step();
+        Camera camera = scene.MainCamera!;
+        var problems = new List<string>();
+        var before = new Dictionary<SceneObject, float>();
+        // From home (which a wide view moves right), 150 out in steps of a few frames' travel, then
+        // back home in one move, as after a game.
+        float home = camera.SceneObject.Position.X, x = home;
+        for (int step = 1; step <= 320; step++)
         {
-            var driver = new HeadlessDriver(scene);
+            float moved = step < 320 ? 0.47f : home - x;
+            x += moved;
+            camera.SceneObject.Position = camera.SceneObject.Position with { X = x };
+            foreach (string path in Layers)
+                foreach (SceneObject piece in scene.Find(path)!.Children)
+                    before[piece] = piece.Position.X;
             driver.Step();
-            Camera camera = scene.MainCamera!;
-            var problems = new List<string>();
-            var before = new Dictionary<SceneObject, float>();
-            // From home (which a wide view moves right), 150 out in steps of a few frames' travel, then
-            // back home in one move, as after a game.
-            float home = camera.SceneObject.Position.X, x = home;
-            for (int step = 1; step <= 320; step++)
-            {
-                float moved = step < 320 ? 0.47f : home - x;
-                x += moved;
-                camera.SceneObject.Position = camera.SceneObject.Position with { X = x };
-                foreach (string path in Layers)
-                    foreach (SceneObject piece in scene.Find(path)!.Children)
-                        before[piece] = piece.Position.X;
-                driver.Step();
 
-                float left = x - camera.HalfWidth, right = x + camera.HalfWidth;
-                foreach (string path in new[] { "/Environment/Hills", "/Environment/Ground" })
-                    if (Gap(scene.Find(path)!, left, right) is { } gap)
-                        problems.Add($"{path} leaves the view uncovered at x {gap} with the camera at {x}");
-                if (SeenTwice(scene.Find("/Environment/Hills")!, left, right) is { } twice)
-                    problems.Add($"the hills show {twice} twice with the camera at {x}");
-                // The jump back to the start moves every piece; only the frames of travel must be smooth.
-                if (step == 320)
-                    continue;
-                foreach (string path in Layers)
+            float left = x - camera.HalfWidth, right = x + camera.HalfWidth;
+            foreach (string path in new[] { "/Environment/Hills", "/Environment/Ground" })
+                if (Gap(scene.Find(path)!, left, right) is { } gap)
+                    problems.Add($"{path} leaves the view uncovered at x {gap} with the camera at {x}");
+            if (SeenTwice(scene.Find("/Environment/Hills")!, left, right) is { } twice)
+                problems.Add($"the hills show {twice} twice with the camera at {x}");
+            // The jump back to the start moves every piece; only the frames of travel must be smooth.
+            if (step == 320)
+                continue;
+            foreach (string path in Layers)
+            {
+                var layer = scene.Find(path)!;
+                float follow = layer.GetComponent<Slingshot.Game.Ui.ParallaxLayer>()!.Follow;
+                foreach (SceneObject piece in layer.Children)
                 {
-                    var layer = scene.Find(path)!;
-                    float follow = layer.GetComponent<Slingshot.Game.Ui.ParallaxLayer>()!.Follow;
-                    foreach (SceneObject piece in layer.Children)
-                    {
-                        float jump = piece.Position.X - before[piece] - moved * follow;
-                        float half = piece.GetComponent<SpriteView>()!.DrawSize.X / 2;
-                        bool seen = Overlaps(before[piece] - half, before[piece] + half, left - moved, right - moved)
-                            || Overlaps(piece.Position.X - half, piece.Position.X + half, left, right);
-                        if (MathF.Abs(jump) > 0.01f && seen)
-                            problems.Add($"{piece.Path} jumped by {jump} in sight with the camera at {x}");
-                    }
+                    float jump = piece.Position.X - before[piece] - moved * follow;
+                    float half = piece.GetComponent<SpriteView>()!.DrawSize.X / 2;
+                    bool seen = Overlaps(before[piece] - half, before[piece] + half, left - moved, right - moved)
+                        || Overlaps(piece.Position.X - half, piece.Position.X + half, left, right);
+                    if (MathF.Abs(jump) > 0.01f && seen)
+                        problems.Add($"{piece.Path} jumped by {jump} in sight with the camera at {x}");
                 }
             }
-            Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(12)));
         }
-        finally
-        {
-            scene.Unload();
-            Prefs.Store.Dispose();
-            GlobalState.Reset();
-        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(12)));
     }
 
     private static bool Overlaps(float a0, float a1, float b0, float b1) => a1 > b0 && a0 < b1;

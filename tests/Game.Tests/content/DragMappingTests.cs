@@ -1,10 +1,6 @@
-using Slingshot.Engine.Content;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Engine.Testing;
-using Slingshot.Game.Core;
-using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
 using Slingshot.Game.Tests.Fixtures;
 using Slingshot.Game.Throw;
@@ -32,25 +28,16 @@ public sealed class DragMappingTests
     // Presses the starting cup where it is drawn, drags down and to the left by a share of the window's height and lets go.
     private static Vec3 Throw(int width, int height, float share)
     {
-        var scene = new Scene(seed: 3) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(width, height) };
-        GameBootstrap.Load(scene, new ContentLibrary(ContentPaths.Root), KeyValueStore.InMemory());
-        try
-        {
-            var driver = new HeadlessDriver(scene);
-            driver.StepSeconds(0.5f);
-            TopColumnController top = scene.FindBehaviour<ColumnPackGenerator>()!.Generateds![0].GetComponent<ColumnPackController>()!.StartingColumn!.TopColumn!;
-            Vec2 cup = driver.WorldToScreen(top.InitialPosition);
-            float side = share * height / MathF.Sqrt(2);
-            driver.Drag(cup, cup + new Vec2(-side, -side), 10);
-            driver.Release();
-            driver.Step();
-            return top.FinalShootingPosition;
-        }
-        finally
-        {
-            scene.Unload();
-            Prefs.Store.Dispose();
-            GlobalState.Reset();
-        }
+        using var run = new MainSceneRun(3, width, height);
+        Scene scene = run.Scene;
+        var driver = new HeadlessDriver(scene);
+        driver.StepSeconds(0.5f);
+        TopColumnController top = scene.FindBehaviour<ColumnPackGenerator>()!.Generateds![0].GetComponent<ColumnPackController>()!.StartingColumn!.TopColumn!;
+        Vec2 cup = driver.WorldToScreen(top.InitialPosition);
+        float side = share * height / MathF.Sqrt(2);
+        driver.Drag(cup, cup + new Vec2(-side, -side), 10);
+        driver.Release();
+        driver.Step();
+        return top.FinalShootingPosition;
     }
 }

@@ -1,12 +1,8 @@
-using Slingshot.Engine.Content;
-using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
 using Slingshot.Game.Tests.Fixtures;
 using Slingshot.Aiming;
-using Slingshot.Game.Core;
 
 namespace Slingshot.Game.Tests.Content;
 
@@ -26,65 +22,56 @@ public sealed class PackPlacementTests
     [MemberData(nameof(Screens))]
     public void Packs_are_placed_beyond_the_right_edge_of_the_view_and_a_rebuilt_level_is_drawn_whole(int width, int height)
     {
-        var scene = new Scene(31) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(width, height) };
-        GameBootstrap.Load(scene, new ContentLibrary(ContentPaths.Root), KeyValueStore.InMemory());
-        try
+        using var run = new MainSceneRun(31, width, height);
+        Scene scene = run.Scene;
+        var packs = scene.FindBehaviour<ColumnPackGenerator>()!;
+        var camera = scene.MainCamera!;
+        var problems = new List<string>();
+        // Placements of this frame; those of a rebuild fill the view on purpose and are dropped.
+        var pending = new List<string>();
+        int placed = 0, rebuilt = 0;
+        packs.OnGenerated.Subscribe(CheckPlacement);
+        CameraManager.Instance!.OnReachedInitialPoint.Subscribe(() => rebuilt++);
+
+        Assert.True(EndsBeyondView(), "the row of packs does not reach beyond the view at the start");
+        var player = new AutoPlayer(new Random(3), skill: 0.3f);
+        int seen = 0;
+        for (int frame = 0; frame < 60 * 240 && (rebuilt < 2 || placed < 4); frame++)
         {
-            var packs = scene.FindBehaviour<ColumnPackGenerator>()!;
-            var camera = scene.MainCamera!;
-            var problems = new List<string>();
-            // Placements of this frame; those of a rebuild fill the view on purpose and are dropped.
-            var pending = new List<string>();
-            int placed = 0, rebuilt = 0;
-            packs.OnGenerated.Subscribe(CheckPlacement);
-            CameraManager.Instance!.OnReachedInitialPoint.Subscribe(() => rebuilt++);
-
-            Assert.True(EndsBeyondView(), "the row of packs does not reach beyond the view at the start");
-            var player = new AutoPlayer(new Random(3), skill: 0.3f);
-            int seen = 0;
-            for (int frame = 0; frame < 60 * 240 && (rebuilt < 2 || placed < 4); frame++)
+            scene.Input.BeginFrame();
+            player.WriteInput(scene);
+            scene.Frame(1f / 60f);
+            if (rebuilt == seen)
+                problems.AddRange(pending);
+            pending.Clear();
+            // What the host would draw now: after a rebuild, every column of the new row is built.
+            if (rebuilt > seen)
             {
-                scene.Input.BeginFrame();
-                player.WriteInput(scene);
-                scene.Frame(1f / 60f);
-                if (rebuilt == seen)
-                    problems.AddRange(pending);
-                pending.Clear();
-                // What the host would draw now: after a rebuild, every column of the new row is built.
-                if (rebuilt > seen)
-                {
-                    seen = rebuilt;
-                    foreach (Column column in packs.Generateds!.SelectMany(pack => pack.GetComponentsInChildren<Column>()))
-                        if (column.TopColumn is null || column.SelectedGenerator?.Generateds is not { Count: > 1 })
-                            problems.Add($"after a rebuild, {column.SceneObject.Path} is drawn without its parts");
-                    if (!EndsBeyondView())
-                        problems.Add("after a rebuild the row of packs ends inside the view");
-                }
+                seen = rebuilt;
+                foreach (Column column in packs.Generateds!.SelectMany(pack => pack.GetComponentsInChildren<Column>()))
+                    if (column.TopColumn is null || column.SelectedGenerator?.Generateds is not { Count: > 1 })
+                        problems.Add($"after a rebuild, {column.SceneObject.Path} is drawn without its parts");
+                if (!EndsBeyondView())
+                    problems.Add("after a rebuild the row of packs ends inside the view");
             }
-
-            Assert.True(rebuilt >= 2 && placed >= 4, $"the built-in player played too little: {placed} packs placed, {rebuilt} rebuilds");
-            Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
-
-            void CheckPlacement()
-            {
-                ColumnPackController pack = packs.GeneratedColumnPack!;
-                if (pack.StartingColumn!.IsCurrent)
-                    return;
-                placed++;
-                float edge = camera.SceneObject.Position.X + camera.HalfWidth;
-                foreach (Column column in pack.SceneObject.GetComponentsInChildren<Column>())
-                    if (column.SceneObject.Position.X - ColumnHalfWidth <= edge)
-                        pending.Add($"{pack.SceneObject.Template?.Path} placed with {column.SceneObject.Name} at x {column.SceneObject.Position.X}, inside the view's right edge {edge}");
-            }
-
-            bool EndsBeyondView() =>
-                packs.GeneratedColumnPack!.NextGenerationPoint!.Position.X > camera.SceneObject.Position.X + camera.HalfWidth + ColumnHalfWidth;
         }
-        finally
+
+        Assert.True(rebuilt >= 2 && placed >= 4, $"the built-in player played too little: {placed} packs placed, {rebuilt} rebuilds");
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+
+        void CheckPlacement()
         {
-            scene.Unload();
-            Prefs.Store.Dispose();
-            GlobalState.Reset();
+            ColumnPackController pack = packs.GeneratedColumnPack!;
+            if (pack.StartingColumn!.IsCurrent)
+                return;
+            placed++;
+            float edge = camera.SceneObject.Position.X + camera.HalfWidth;
+            foreach (Column column in pack.SceneObject.GetComponentsInChildren<Column>())
+                if (column.SceneObject.Position.X - ColumnHalfWidth <= edge)
+                    pending.Add($"{pack.SceneObject.Template?.Path} placed with {column.SceneObject.Name} at x {column.SceneObject.Position.X}, inside the view's right edge {edge}");
         }
+
+        bool EndsBeyondView() =>
+            packs.GeneratedColumnPack!.NextGenerationPoint!.Position.X > camera.SceneObject.Position.X + camera.HalfWidth + ColumnHalfWidth;
     }
 }

@@ -1,10 +1,7 @@
 using Slingshot.Aiming;
-using Slingshot.Engine.Content;
 using Slingshot.Engine.Math;
 using Slingshot.Engine.Scenes;
-using Slingshot.Engine.Storage;
 using Slingshot.Engine.Ui;
-using Slingshot.Game.Core;
 using Slingshot.Game.Flow;
 using Slingshot.Game.Level;
 using Slingshot.Game.Tests.Fixtures;
@@ -30,47 +27,38 @@ public sealed class SelectionLayoutTests
     [InlineData(2520, 1080)]
     public void The_selection_is_clear_of_the_record_panel_and_the_display_over_every_starting_column(int width, int height)
     {
-        var scene = new Scene(seed: 2) { Name = GameBootstrap.MainScene, ScreenSize = new Vec2(width, height) };
-        GameBootstrap.Load(scene, new ContentLibrary(ContentPaths.Root), KeyValueStore.InMemory());
-        try
-        {
-            CharacterSelectionManager selection = CharacterSelectionManager.Instance!;
-            SceneObject character = GameManager.Instance!.MainPlayer!.SceneObject;
-            Vec3 level = scene.FindBehaviour<ColumnPackGenerator>()!.SceneObject.Position;
-            var screen = new ScreenRect(0, 0, width, height);
-            var problems = new List<string>();
-            foreach (PackLayout pack in GameContent.Layouts.Where(p => p.Band.MinScore <= 0))
-                foreach (Vec3 rest in pack.Columns[0].TopRests)
+        using var run = new MainSceneRun(2, width, height);
+        Scene scene = run.Scene;
+        CharacterSelectionManager selection = CharacterSelectionManager.Instance!;
+        SceneObject character = GameManager.Instance!.MainPlayer!.SceneObject;
+        Vec3 level = scene.FindBehaviour<ColumnPackGenerator>()!.SceneObject.Position;
+        var screen = new ScreenRect(0, 0, width, height);
+        var problems = new List<string>();
+        foreach (PackLayout pack in GameContent.Layouts.Where(p => p.Band.MinScore <= 0))
+            foreach (Vec3 rest in pack.Columns[0].TopRests)
+            {
+                character.Position = level + rest + GameContent.Top.TopCenterOffset;
+                selection.SetPositionAsCharacterPosition();
+                // The character's place on the screen, which the selection leaves free.
+                Vec3 seat = scene.MainCamera!.WorldToScreen(character.Position);
+                float radius = 0.45f * height / (2 * scene.MainCamera.OrthographicSize);
+                var own = new ScreenRect(seat.X - radius, seat.Y - radius, 2 * radius, 2 * radius);
+                foreach (string name in Selection)
                 {
-                    character.Position = level + rest + GameContent.Top.TopCenterOffset;
-                    selection.SetPositionAsCharacterPosition();
-                    // The character's place on the screen, which the selection leaves free.
-                    Vec3 seat = scene.MainCamera!.WorldToScreen(character.Position);
-                    float radius = 0.45f * height / (2 * scene.MainCamera.OrthographicSize);
-                    var own = new ScreenRect(seat.X - radius, seat.Y - radius, 2 * radius, 2 * radius);
-                    foreach (string name in Selection)
+                    ScreenRect rect = scene.Find("/Menus/Selection/" + name)!.GetComponent<UiRect>()!.Rect;
+                    string at = $"{pack.File} at height {rest.Y:0.##}: {name} {rect}";
+                    if (screen.Intersect(rect) != rect)
+                        problems.Add($"{at} leaves the screen");
+                    if (rect.Intersect(own) is { Width: > 0, Height: > 0 })
+                        problems.Add($"{at} covers the character");
+                    foreach (string other in Others)
                     {
-                        ScreenRect rect = scene.Find("/Menus/Selection/" + name)!.GetComponent<UiRect>()!.Rect;
-                        string at = $"{pack.File} at height {rest.Y:0.##}: {name} {rect}";
-                        if (screen.Intersect(rect) != rect)
-                            problems.Add($"{at} leaves the screen");
-                        if (rect.Intersect(own) is { Width: > 0, Height: > 0 })
-                            problems.Add($"{at} covers the character");
-                        foreach (string other in Others)
-                        {
-                            ScreenRect overlap = rect.Intersect(scene.Find(other)!.GetComponent<UiRect>()!.Rect);
-                            if (overlap.Width * overlap.Height > 0)
-                                problems.Add($"{at} overlaps {other}");
-                        }
+                        ScreenRect overlap = rect.Intersect(scene.Find(other)!.GetComponent<UiRect>()!.Rect);
+                        if (overlap.Width * overlap.Height > 0)
+                            problems.Add($"{at} overlaps {other}");
                     }
                 }
-            Assert.True(problems.Count == 0, string.Join("\n", problems.Take(20)));
-        }
-        finally
-        {
-            scene.Unload();
-            Prefs.Store.Dispose();
-            GlobalState.Reset();
-        }
+            }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Take(20)));
     }
 }
